@@ -1,0 +1,76 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Huddle.Engine.Core;
+
+/// <summary>
+/// Calls an operation by name: notifications to every component of an object that has a handler of
+/// that name, delayed calls and tween completions. Methods are looked up once per type and name.
+/// </summary>
+public static class Messaging
+{
+    private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    private static readonly ConcurrentDictionary<(Type, string, bool), MethodInfo?> Cache = new();
+    private static readonly object?[] NoArguments = Array.Empty<object?>();
+
+    /// <summary>The parameterless (or one-parameter) instance method of that name on the type or its bases.</summary>
+    public static MethodInfo? FindHandler(Type type, string name, bool withArgument) =>
+        Cache.GetOrAdd((type, name, withArgument), static key =>
+        {
+            for (var t = key.Item1; t is not null; t = t.BaseType)
+            {
+                foreach (var method in t.GetMethods(Instance | BindingFlags.DeclaredOnly))
+                {
+                    if (method.Name == key.Item2 && method.GetParameters().Length == (key.Item3 ? 1 : 0) && !method.ContainsGenericParameters)
+                    {
+                        return method;
+                    }
+                }
+            }
+            return null;
+        });
+
+    /// <summary>Runs the handler of that name on one component; false when it has none.</summary>
+    public static bool Invoke(Component component, string name)
+    {
+        var method = FindHandler(component.GetType(), name, false);
+        if (method is null) return false;
+        method.Invoke(component, NoArguments);
+        return true;
+    }
+
+    public static bool Invoke(Component component, string name, object? argument)
+    {
+        var method = FindHandler(component.GetType(), name, true);
+        if (method is null) return false;
+        method.Invoke(component, new[] { argument });
+        return true;
+    }
+
+    /// <summary>Delivers a notification to every live component of the object that handles it; returns how many did.</summary>
+    public static int Notify(SceneObject target, string name)
+    {
+        int delivered = 0;
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsDestroyed) continue;
+            if (Invoke(component, name)) delivered++;
+        }
+        return delivered;
+    }
+
+    public static int Notify(SceneObject target, string name, object? argument)
+    {
+        int delivered = 0;
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsDestroyed) continue;
+            if (Invoke(component, name, argument)) delivered++;
+        }
+        return delivered;
+    }
+}

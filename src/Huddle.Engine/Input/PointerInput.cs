@@ -1,0 +1,92 @@
+using System.Numerics;
+
+namespace Huddle.Engine.Input;
+
+public enum TouchPhase : byte
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}
+
+/// <summary>One finger on a touch screen, in window pixels (top-left origin).</summary>
+public readonly record struct TouchPoint(int Id, Vector2 Position, TouchPhase Phase);
+
+/// <summary>
+/// The pointer as the game sees it during one frame. The host (mouse, touch) and tests report events
+/// between frames; the scene latches them when a frame begins, so a press and a release that both came
+/// between two frames are seen in one frame, the press first.
+/// </summary>
+public sealed class PointerInput
+{
+    private readonly List<TouchPoint> _touches = new();
+    private readonly List<TouchPoint> _pendingTouches = new();
+    private Vector2 _pendingPosition;
+    private bool _pendingDown;
+    private bool _pendingWentDown;
+    private bool _pendingWentUp;
+    private bool _pendingBack;
+
+    /// <summary>Pointer position in window pixels, top-left origin.</summary>
+    public Vector2 Position { get; private set; }
+
+    public bool IsDown { get; private set; }
+
+    /// <summary>The primary button went down during this frame.</summary>
+    public bool WentDown { get; private set; }
+
+    /// <summary>The primary button went up during this frame.</summary>
+    public bool WentUp { get; private set; }
+
+    /// <summary>The back key (Esc) was pressed during this frame.</summary>
+    public bool BackPressed { get; private set; }
+
+    /// <summary>Fingers on the screen this frame, first finger first.</summary>
+    public IReadOnlyList<TouchPoint> Touches => _touches;
+
+    public void MoveTo(Vector2 position) => _pendingPosition = position;
+
+    public void PressPrimary(Vector2 position)
+    {
+        _pendingPosition = position;
+        if (!_pendingDown) _pendingWentDown = true;
+        _pendingDown = true;
+    }
+
+    public void ReleasePrimary(Vector2 position)
+    {
+        _pendingPosition = position;
+        if (_pendingDown) _pendingWentUp = true;
+        _pendingDown = false;
+    }
+
+    public void PressBack() => _pendingBack = true;
+
+    /// <summary>Replaces the fingers reported for the next frame.</summary>
+    public void SetTouches(ReadOnlySpan<TouchPoint> touches)
+    {
+        _pendingTouches.Clear();
+        foreach (var t in touches) _pendingTouches.Add(t);
+    }
+
+    internal void Latch()
+    {
+        Position = _pendingPosition;
+        IsDown = _pendingDown;
+        WentDown = _pendingWentDown;
+        WentUp = _pendingWentUp;
+        BackPressed = _pendingBack;
+        _pendingWentDown = _pendingWentUp = _pendingBack = false;
+        _touches.Clear();
+        _touches.AddRange(_pendingTouches);
+        // A finger that began or ended is reported once; after that it is held still until the host says otherwise.
+        for (int i = _pendingTouches.Count - 1; i >= 0; i--)
+        {
+            var t = _pendingTouches[i];
+            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) _pendingTouches.RemoveAt(i);
+            else if (t.Phase is TouchPhase.Began or TouchPhase.Moved) _pendingTouches[i] = t with { Phase = TouchPhase.Stationary };
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+
+namespace Huddle.Engine.Rendering;
+
+public enum DrawKind : byte
+{
+    Sprite,
+    Text,
+}
+
+public enum TextAlign : byte
+{
+    Left,
+    Center,
+    Right,
+}
+
+/// <summary>
+/// One thing to draw, in canvas units (origin at the centre, y up). A sprite is a quad whose four corners
+/// are given; its source is a rectangle of the atlas in pixels. Text is anchored at <see cref="Origin"/>.
+/// </summary>
+public struct DrawItem
+{
+    public DrawKind Kind;
+
+    /// <summary>Explicit order: lower depths are drawn first; equal depths keep the order they were added.</summary>
+    public int Depth;
+
+    /// <summary>Tint, with every alpha above it in the tree already multiplied in.</summary>
+    public Color Color;
+
+    // Sprite: corners on the canvas and the source rectangle in atlas pixels (top-left origin).
+    public Vector2 TopLeft, TopRight, BottomLeft, BottomRight;
+    public float SourceX, SourceY, SourceWidth, SourceHeight;
+
+    // Text: anchor point (the baseline's middle for centred text), size in canvas units, rotation in radians.
+    public string? Text;
+    public Vector2 Origin;
+    public float FontSize;
+    public float Rotation;
+    public Vector2 Scale;
+    public TextAlign Align;
+}
+
+/// <summary>
+/// The draw items of one frame. Reused from frame to frame: clearing keeps the storage, so a steady
+/// frame adds items without allocating.
+/// </summary>
+public sealed class DrawList
+{
+    private DrawItem[] _items = new DrawItem[256];
+    private int[] _order = new int[256];
+    private long[] _keys = new long[256];
+
+    public int Count { get; private set; }
+
+    public ref readonly DrawItem this[int index] => ref _items[index];
+
+    public void Clear() => Count = 0;
+
+    public void Add(in DrawItem item)
+    {
+        if (Count == _items.Length)
+        {
+            Array.Resize(ref _items, Count * 2);
+            Array.Resize(ref _order, Count * 2);
+            Array.Resize(ref _keys, Count * 2);
+        }
+        _items[Count++] = item;
+    }
+
+    /// <summary>Adds a sprite quad: a rectangle in the local space of <paramref name="world"/>.</summary>
+    public void AddSprite(in Matrix3x2 world, float left, float bottom, float width, float height,
+        in SpriteFrame frame, float sourceX, float sourceY, float sourceWidth, float sourceHeight, Color color, int depth)
+    {
+        var item = new DrawItem
+        {
+            Kind = DrawKind.Sprite,
+            Depth = depth,
+            Color = color,
+            TopLeft = Vector2.Transform(new Vector2(left, bottom + height), world),
+            TopRight = Vector2.Transform(new Vector2(left + width, bottom + height), world),
+            BottomLeft = Vector2.Transform(new Vector2(left, bottom), world),
+            BottomRight = Vector2.Transform(new Vector2(left + width, bottom), world),
+            SourceX = frame.X + sourceX,
+            SourceY = frame.Y + sourceY,
+            SourceWidth = sourceWidth,
+            SourceHeight = sourceHeight,
+        };
+        Add(item);
+    }
+
+    /// <summary>
+    /// Indices of the items in drawing order: by depth, then by the order they were added. The returned
+    /// span is valid until the next change.
+    /// </summary>
+    public ReadOnlySpan<int> SortedOrder()
+    {
+        for (int i = 0; i < Count; i++)
+        {
+            _keys[i] = ((long)_items[i].Depth << 32) | (uint)i;
+            _order[i] = i;
+        }
+        Array.Sort(_keys, _order, 0, Count);
+        return _order.AsSpan(0, Count);
+    }
+}
