@@ -159,14 +159,7 @@ public sealed class Scene
     public void AddSystem(IFrameSystem system, FramePhase phase) =>
         (phase == FramePhase.Input ? _inputSystems : _lateSystems).Add(system);
 
-    public T? GetSystem<T>() where T : class, IFrameSystem
-    {
-        foreach (var list in new[] { _inputSystems, _lateSystems })
-        {
-            for (int i = 0; i < list.Count; i++) if (list[i] is T match) return match;
-        }
-        return null;
-    }
+    public T? GetSystem<T>() where T : class, IFrameSystem => FindSystem<T>(_inputSystems) ?? FindSystem<T>(_lateSystems);
 
     /// <summary>
     /// Runs one frame that lasts <paramref name="delta"/> seconds of game time (clamped to
@@ -393,6 +386,12 @@ public sealed class Scene
         }
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++) RenderTree(children[i], list, world, alpha);
+    }
+
+    private static T? FindSystem<T>(List<IFrameSystem> systems) where T : class
+    {
+        for (int i = 0; i < systems.Count; i++) if (systems[i] is T match) return match;
+        return null;
     }
 
     private static void Collect<T>(SceneObject obj, bool includeInactive, List<T> result) where T : class
