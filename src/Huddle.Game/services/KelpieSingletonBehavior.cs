@@ -1,0 +1,12 @@
+using CustomUtils;
+using Huddle.Engine.Core;
+
+namespace Kelpie;
+
+/// <summary>The same single-instance base for the Kelpie utilities; it shares its logic with CustomUtils'.</summary>
+public abstract class SingletonBehavior<T> : Component where T : SingletonBehavior<T>, new()
+{
+    private static readonly object _lock = new();
+
+    public static T Instance => SingletonResolver<T>.Resolve(_lock);
+}

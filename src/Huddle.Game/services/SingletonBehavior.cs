@@ -1,0 +1,11 @@
+using Huddle.Engine.Core;
+
+namespace CustomUtils;
+
+/// <summary>Base of the single-instance service components: <see cref="Instance"/> finds T in the scene or creates it.</summary>
+public abstract class SingletonBehavior<T> : Component where T : SingletonBehavior<T>, new()
+{
+    private static readonly object _lock = new();
+
+    public static T Instance => SingletonResolver<T>.Resolve(_lock);
+}
