@@ -1,0 +1,97 @@
+using Huddle.Engine.Audio;
+using Huddle.Engine.Core;
+using Huddle.Engine.Platform;
+
+/// <summary>
+/// The game's sound player: one source per sound of the game, the sound, music and vibration switches,
+/// and the play operations that honour them. The switches live in memory only.
+/// </summary>
+public class Audio : Component
+{
+    public static Audio? instance => SingleInstance<Audio>.Get();
+
+    public bool isVolumeSound = true;
+    public bool isVolumeMusic = true;
+    public bool isVibrate = true;
+
+    public AudioSource? themeMenu;
+    public AudioSource? click;
+    public AudioSource? win;
+    public AudioSource? lose;
+    public AudioSource? newrecord;
+    public AudioSource? sparkle;
+    public AudioSource? move;
+    public AudioSource? choose;
+    public AudioSource? deny;
+    public AudioSource? explode;
+    public AudioSource? note6;
+    public AudioSource? note7;
+    public AudioSource? note8;
+    public AudioSource? wind;
+    public AudioSource? windShort;
+
+    protected override void OnCreated()
+    {
+        SceneObject.KeepAcrossScenes();
+        PlayTheme();
+    }
+
+    /// <summary>Plays the slot from its start (restarting it) when sound effects are on.</summary>
+    public void PlaySound(AudioSource? slot)
+    {
+        if (isVolumeSound) slot?.Play();
+    }
+
+    /// <summary>Waits, then plays the slot if sound effects are on at that moment.</summary>
+    public void PlaySoundDelay(AudioSource? slot, float delay) => StartRoutine(PlayAfter(slot, delay, detached: false));
+
+    /// <summary>Plays the slot's clip on an object of its own, so repeats overlap; ignores the sound switch.</summary>
+    public void PlaySoundDyn(AudioSource? slot)
+    {
+        if (slot?.Clip is { } clip) CreateObjectWithSound(clip, slot.Name);
+    }
+
+    /// <summary>Waits, then plays the slot detached if sound effects are on at that moment.</summary>
+    public void PlaySoundDynDelay(AudioSource? slot, float delay) => StartRoutine(PlayAfter(slot, delay, detached: true));
+
+    /// <summary>A new object called <paramref name="name"/> at the origin that plays the clip once and then removes itself.</summary>
+    public SceneObject CreateObjectWithSound(AudioClip clip, string name) => AudioOneShot.Create(Scene, clip, name).SceneObject;
+
+    public void PlayTheme()
+    {
+        if (isVolumeMusic) themeMenu?.Play();
+    }
+
+    public void Vibrate()
+    {
+        if (isVibrate) VibrateDevice();
+    }
+
+    /// <summary>Sounds already playing go on.</summary>
+    public void ToggleSound() => isVolumeSound = !isVolumeSound;
+
+    /// <summary>Mutes or unmutes the theme where it is; it is neither started nor stopped.</summary>
+    public void ToggleMusic()
+    {
+        isVolumeMusic = !isVolumeMusic;
+        if (themeMenu is not null) themeMenu.Mute = !isVolumeMusic;
+    }
+
+    /// <summary>Turning vibration on buzzes once as feedback.</summary>
+    public void ToggleVibrate()
+    {
+        isVibrate = !isVibrate;
+        if (isVibrate) VibrateDevice();
+    }
+
+    private void VibrateDevice() => Scene.Services.Find<IVibrationDevice>()?.Vibrate();
+
+    // The switch is read after the wait, not when the request is made.
+    private IEnumerator<Wait> PlayAfter(AudioSource? slot, float delay, bool detached)
+    {
+        yield return Wait.ForSeconds(delay);
+        if (!isVolumeSound) yield break;
+        if (detached) PlaySoundDyn(slot);
+        else PlaySound(slot);
+    }
+}
