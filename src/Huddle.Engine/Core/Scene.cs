@@ -60,6 +60,9 @@ public sealed class Scene
     /// <summary>Set once the app was told to quit.</summary>
     public bool HasQuit { get; private set; }
 
+    /// <summary>Frames per second the app asks the host for; 0 leaves the rate to the host.</summary>
+    public int TargetFrameRate { get; set; }
+
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>Makes this the thread's current scene.</summary>

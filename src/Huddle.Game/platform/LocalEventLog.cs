@@ -1,0 +1,89 @@
+using System.Globalization;
+using System.Text;
+using Huddle.Engine.Core;
+using Huddle.Engine.Platform;
+
+/// <summary>
+/// The local stand-in for a social network's app-event service: every app event is appended as one JSON
+/// object per line to events.jsonl in the data folder (see <see cref="AppEventLine"/>); nothing leaves
+/// the machine. Writing never throws into the game: a failure is logged and the event is dropped.
+/// </summary>
+public sealed class LocalEventLog
+{
+    public const string FileName = "events.jsonl";
+
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    private readonly GameLog _log;
+    private readonly TimeProvider _clock;
+
+    /// <param name="folder">Where events.jsonl goes; null keeps events in the debug log only.</param>
+    public LocalEventLog(DataFolder? folder, TimeProvider clock, GameLog log)
+    {
+        _log = log;
+        _clock = clock;
+        FilePath = folder?.Combine(FileName);
+    }
+
+    /// <summary>The event file, or null when there is no data folder.</summary>
+    public string? FilePath { get; }
+
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>The event log of the scene: the registered one, or one made over the registered data folder.</summary>
+    public static LocalEventLog Of(Scene scene)
+    {
+        var existing = scene.Services.Find<LocalEventLog>();
+        if (existing is not null) return existing;
+        var made = new LocalEventLog(scene.Services.Find<DataFolder>(), ServiceClock.Of(scene), scene.Log);
+        scene.Services.Set(made);
+        return made;
+    }
+
+    /// <summary>Becomes ready at once (there is nothing to reach) and then calls <paramref name="onInitialized"/>.</summary>
+    public void Initialize(Action? onInitialized)
+    {
+        if (!IsInitialized)
+        {
+            IsInitialized = true;
+            if (FilePath is null) _log.Warning("No data folder: app events go to the debug log only");
+        }
+        onInitialized?.Invoke();
+    }
+
+    /// <summary>Reports the app as active.</summary>
+    public void ActivateApp() => _log.Info("App event log: app activated");
+
+    /// <summary>Appends one event; does nothing before <see cref="Initialize"/>.</summary>
+    public void LogAppEvent(string name, double valueToSum)
+    {
+        if (!IsInitialized || FilePath is null) return;
+        var time = _clock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        var line = JsonText.Serialize(new AppEventLine(name, valueToSum, time), ServicesJsonContext.Default.AppEventLine);
+        try
+        {
+            Append(FilePath, line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            _log.Error($"App event \"{name}\" could not be written to {FilePath}: {e.Message}");
+        }
+    }
+
+    private static void Append(string path, string line)
+    {
+        using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        var bytes = new List<byte>(line.Length + 2);
+        if (stream.Length > 0)
+        {
+            // A line cut short by an earlier crash must not swallow this one.
+            stream.Seek(-1, SeekOrigin.End);
+            if (stream.ReadByte() != '\n') bytes.Add((byte)'\n');
+        }
+        stream.Seek(0, SeekOrigin.End);
+        bytes.AddRange(Utf8NoBom.GetBytes(line));
+        bytes.Add((byte)'\n');
+        stream.Write(bytes.ToArray());
+        stream.Flush(flushToDisk: false);
+    }
+}
