@@ -1,0 +1,81 @@
+using System.Runtime.CompilerServices;
+using Huddle.Engine.Core;
+
+/// <summary>One daily reminder: when it fires (local date and time) and what it says.</summary>
+public readonly record struct LocalReminder(DateTime Date, string Message);
+
+/// <summary>
+/// The week of daily reminders worked out when the player leaves the app. Each reminder goes to
+/// <see cref="scheduleNotification"/>, the place for a platform's notification service; here that hook
+/// and <see cref="ResetLocalNotifications"/> are empty, so no reminder reaches the device. The day list
+/// belongs to the current scene (scenes run side by side in tests); the time comes from
+/// <see cref="ServiceClock"/>.
+/// </summary>
+public static class LocalNotifications
+{
+    public const string ScheduledLogLine = "Add notfication";
+
+    /// <summary>Hour of the day at which every reminder fires.</summary>
+    public static readonly int fixedHour = 9;
+
+    /// <summary>Reminder texts, used in turn.</summary>
+    public static readonly IReadOnlyList<string> recommendedMessages = new[]
+    {
+        "Runners are on the duty. Explore your mind.",
+        "Are you fast typing? Test your skill now.",
+        "We are the best trivia game. List out all possible answers for many topics.",
+        "The world knowledge are vary, do you think you know better?",
+        "1-2-3 Racing with people around the world by your knowledge.",
+    };
+
+    private static readonly ConditionalWeakTable<Scene, List<int>> ScheduleDays = new();
+
+    /// <summary>Day offsets of the reminders, in the current scene. Only grows.</summary>
+    public static List<int> scheduleDay => ScheduleDays.GetValue(CurrentScene(), static _ => new List<int>());
+
+    /// <summary>Adds the offsets of one week: 1 to 7 days.</summary>
+    public static void Initialize()
+    {
+        var days = scheduleDay;
+        for (int day = 1; day <= 7; day++) days.Add(day);
+    }
+
+    /// <summary>Works out the reminders from the local time now, hands each to the hook, and logs it.</summary>
+    public static IReadOnlyList<LocalReminder> ScheduleLocalNotification()
+    {
+        var scene = CurrentScene();
+        var reminders = PlanReminders(ServiceClock.Of(scene).GetLocalNow().DateTime, scheduleDay);
+        for (int i = 0; i < reminders.Count; i++) scheduleNotification(reminders[i].Date, reminders[i].Message);
+        scene.Log.Info(ScheduledLogLine);
+        return reminders;
+    }
+
+    /// <summary>
+    /// The reminders for <paramref name="localNow"/>: from today, or from tomorrow once the fixed hour has
+    /// come, plus each offset of days, at the fixed hour; texts in turn.
+    /// </summary>
+    public static List<LocalReminder> PlanReminders(DateTime localNow, IReadOnlyList<int> days)
+    {
+        var baseDay = localNow.Hour >= fixedHour ? localNow.Date.AddDays(1) : localNow.Date;
+        var reminders = new List<LocalReminder>(days.Count);
+        for (int i = 0; i < days.Count; i++)
+        {
+            var date = baseDay.AddDays(days[i]).AddHours(fixedHour);
+            reminders.Add(new LocalReminder(date, recommendedMessages[i % recommendedMessages.Count]));
+        }
+        return reminders;
+    }
+
+    /// <summary>Hook for one reminder on a platform's notification service; empty here.</summary>
+    public static void scheduleNotification(DateTime date, string message)
+    {
+    }
+
+    /// <summary>Hook for withdrawing reminders not yet shown; empty here.</summary>
+    public static void ResetLocalNotifications()
+    {
+    }
+
+    private static Scene CurrentScene() =>
+        Scene.Current ?? throw new InvalidOperationException("Reminders are worked out for the current scene, and there is none.");
+}

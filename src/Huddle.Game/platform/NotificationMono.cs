@@ -1,0 +1,13 @@
+using Huddle.Engine.Core;
+
+/// <summary>Feeds the app's background and foreground changes to <see cref="LocalNotifications"/>.</summary>
+public sealed class NotificationMono : Component
+{
+    protected override void OnCreated() => SceneObject.KeepAcrossScenes();
+
+    protected override void OnStart() => LocalNotifications.Initialize();
+
+    protected override void OnBackground() => LocalNotifications.ScheduleLocalNotification();
+
+    protected override void OnForeground() => LocalNotifications.ResetLocalNotifications();
+}
