@@ -38,6 +38,9 @@ public sealed class SceneObject
 
     public void KeepAcrossScenes() => KeptAcrossScenes = true;
 
+    /// <summary>Render layer, a label that cameras and tools may filter by; 0 unless set.</summary>
+    public int Layer { get; set; }
+
     public Vector3 LocalPosition { get; set; }
 
     /// <summary>Euler angles in degrees; drawing and hit tests use the rotation about z.</summary>

@@ -7,13 +7,13 @@ public sealed record AdNetworkSettings(AndroidAdNetworkSettings Android, IosAdNe
     public static AdNetworkSettings Default { get; } = new(
         new AndroidAdNetworkSettings(
             AppKey: "huddle-android-0001",
-            AdNetworkAppId: "ca-app-pub-0000000000000000~1000000001",
+            AdNetworkAppId: GlobalConfig.ANDROID_ADMOB_APP_ID,
             UseMainStore: true,
             UseOtherStores: false,
             Channel: ""),
         new IosAdNetworkSettings(
             AppKey: "huddle-ios-0001",
-            AdNetworkAppId: "ca-app-pub-0000000000000000~2000000001",
+            AdNetworkAppId: GlobalConfig.IOS_ADMOB_APP_ID,
             GlobalRegion: true,
             ChinaRegion: false,
             ExtraNetworkKey: "huddle-ios-extra-0001"));
