@@ -109,6 +109,17 @@ public sealed class Scene
         _hasDestroyed = true;
     }
 
+    /// <summary>
+    /// Destroys one component: it is disabled and destroyed at once, and whatever it had scheduled ends
+    /// with it. Its object and the object's other components stay.
+    /// </summary>
+    public void Destroy(Component component)
+    {
+        if (component.IsDestroyed || component.SceneObject?.Scene != this) return;
+        DestroyComponent(component);
+        _hasDestroyed = true;
+    }
+
     /// <summary>Destroys an object after a delay of game time.</summary>
     public void Destroy(SceneObject obj, float delay) => Scheduler.CallLater(null, () => Destroy(obj), delay);
 
@@ -305,18 +316,21 @@ public sealed class Scene
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            var c = components[i];
-            if (c.IsDestroyed) continue;
-            if (c.IsLive)
-            {
-                c.SetLive(false);
-                Call(c, static x => x.OnDisabled());
-            }
-            c.MarkDestroyed();
-            Scheduler.DropOwner(c);
-            if (c.IsCreated) Call(c, static x => x.OnDestroyed());
+            if (!components[i].IsDestroyed) DestroyComponent(components[i]);
         }
         obj.MarkDestroyed();
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsLive)
+        {
+            c.SetLive(false);
+            Call(c, static x => x.OnDisabled());
+        }
+        c.MarkDestroyed();
+        Scheduler.DropOwner(c);
+        if (c.IsCreated) Call(c, static x => x.OnDestroyed());
     }
 
     private void MergeIncoming()
