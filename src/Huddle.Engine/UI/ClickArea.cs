@@ -18,8 +18,8 @@ public sealed class ClickArea : Component
     /// <summary>Size in local units; zero takes the size of the object's sprite.</summary>
     public Vector2 Size { get; set; }
 
-    /// <summary>Layer for overlap; null takes the layer of the object's widget.</summary>
-    public int? Layer { get; set; }
+    /// <summary>Depth for overlaps; null takes the depth of the object's widget.</summary>
+    public int? Depth { get; set; }
 
     /// <summary>The operation a click calls by name: on <see cref="HandlerTarget"/>, or on every component of this object.</summary>
     public string? Handler { get; set; }
@@ -53,7 +53,7 @@ public sealed class ClickArea : Component
         }
     }
 
-    public int EffectiveLayer => Layer ?? GetComponent<Widget>()?.Layer ?? 0;
+    public int EffectiveDepth => Depth ?? GetComponent<Widget>()?.Depth ?? 0;
 
     /// <summary>Whether a canvas point lies inside the rectangle.</summary>
     public bool Contains(Vector2 canvas)

@@ -50,17 +50,17 @@ public sealed class ClickDispatcher : IFrameSystem
         }
     }
 
-    /// <summary>The topmost enabled click area at a canvas point: the highest layer, then the last in tree order.</summary>
+    /// <summary>The topmost enabled click area at a canvas point: the highest depth, then the last in tree order.</summary>
     public static ClickArea? HitTest(Scene scene, Vector2 canvas)
     {
         ClickArea? best = null;
-        int bestLayer = int.MinValue;
+        int bestDepth = int.MinValue;
         var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) Search(roots[i], canvas, 1f, ref best, ref bestLayer);
+        for (int i = 0; i < roots.Count; i++) Search(roots[i], canvas, 1f, ref best, ref bestDepth);
         return best;
     }
 
-    private static void Search(SceneObject obj, Vector2 canvas, float parentAlpha, ref ClickArea? best, ref int bestLayer)
+    private static void Search(SceneObject obj, Vector2 canvas, float parentAlpha, ref ClickArea? best, ref int bestDepth)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         float alpha = parentAlpha;
@@ -73,15 +73,15 @@ public sealed class ClickDispatcher : IFrameSystem
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not ClickArea area || !area.IsActiveAndEnabled) continue;
-            int layer = area.EffectiveLayer;
-            if (layer >= bestLayer && area.Contains(canvas))
+            int depth = area.EffectiveDepth;
+            if (depth >= bestDepth && area.Contains(canvas))
             {
                 best = area;
-                bestLayer = layer;
+                bestDepth = depth;
             }
         }
         var children = obj.Children;
-        for (int i = 0; i < children.Count; i++) Search(children[i], canvas, alpha, ref best, ref bestLayer);
+        for (int i = 0; i < children.Count; i++) Search(children[i], canvas, alpha, ref best, ref bestDepth);
     }
 
     private static void Call(Scene scene, ClickArea area)

@@ -91,7 +91,7 @@ public sealed class Label : Widget
             list.Add(new DrawItem
             {
                 Kind = DrawKind.Text,
-                Depth = Layer,
+                Depth = Depth,
                 Color = color,
                 Text = lines[i],
                 Origin = Vector2.Transform(new Vector2(0f, firstBaseline - i * lineHeight), world),

@@ -6,7 +6,7 @@ namespace Huddle.Engine.UI;
 
 /// <summary>
 /// Something drawn on the canvas: a tint, an alpha of its own (multiplied by the panels above it) and a
-/// layer. Draw items of a higher layer are drawn over those of a lower one; within a layer, tree order
+/// depth. Draw items of a higher depth are drawn over those of a lower one; at one depth, tree order
 /// decides (parents first, then children in order), and click areas are hit in the same order.
 /// </summary>
 public abstract class Widget : Component, IRenderable, IAlphaTarget
@@ -22,7 +22,8 @@ public abstract class Widget : Component, IRenderable, IAlphaTarget
         set => _alpha = Math.Clamp(value, 0f, 1f);
     }
 
-    public int Layer { get; set; }
+    /// <summary>Drawing order across the tree: higher is drawn later, on top.</summary>
+    public int Depth { get; set; }
 
     public abstract void Render(DrawList list, in RenderState state);
 

@@ -36,7 +36,7 @@ public sealed class ClickTests
         f.Host.Click(new Vector2(-140, 0));
         Assert.Equal(new[] { "Help", "AskToBackMainMenu" }, menu.Calls);
 
-        back.Layer = 3;
+        back.Depth = 3;
         f.Host.Click(new Vector2(-75, 0));
         Assert.Equal("AskToBackMainMenu", menu.Calls[^1]);
     }

@@ -113,10 +113,10 @@ public sealed class WidgetTests
     }
 
     [Fact]
-    public void Layers_order_drawing_before_tree_order()
+    public void Depth_orders_drawing_before_tree_order()
     {
         var f = new UiFixture();
-        f.Object("Top").AddComponent<Sprite>(s => { s.SpriteName = "bar"; s.Layer = 5; s.Color = Color.Black; });
+        f.Object("Top").AddComponent<Sprite>(s => { s.SpriteName = "bar"; s.Depth = 5; s.Color = Color.Black; });
         f.Object("Bottom").AddComponent<Sprite>(s => s.SpriteName = "bar");
         f.Object("Text").AddComponent<Label>(l => l.Text = "Hi");
         var items = f.Drawn();
