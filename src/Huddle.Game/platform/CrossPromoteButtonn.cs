@@ -1,0 +1,7 @@
+using Huddle.Engine.Core;
+
+/// <summary>A button that opens the cross-promotion panel.</summary>
+public sealed class CrossPromoteButtonn : Component
+{
+    public void PressButton() => CrossPromotion.Instance.ShowCrossInterstitlaAds(null);
+}
