@@ -1,0 +1,94 @@
+using System.Numerics;
+using Huddle.Engine.Core;
+using Huddle.Engine.Tweening;
+using Huddle.Engine.UI;
+
+/// <summary>
+/// The main menu's moving background: every 3 s of menu time a line of five or a square of four balls of
+/// one colour fades in at a random place, one ball after the other, then swells and vanishes.
+/// </summary>
+public sealed class RunnableBG : Component
+{
+    private const float Interval = 3f;
+    private const int StraightCount = 5;
+    private const int SquareCount = 4;
+    private static readonly Vector3 Swollen = new(1.5f, 1.5f, 1.5f);
+
+    /// <summary>The ball pictures, each with a sprite; the first five are used.</summary>
+    public List<SceneObject> list = new();
+
+    /// <summary>Moved to a random place for each animation.</summary>
+    public SceneObject? pivot;
+
+    public GridLayout? grid;
+
+    private FinishCounter? _next;
+
+    protected override void OnStart()
+    {
+        grid = GetComponent<GridLayout>();
+        TimeCounter.instance?.SetUpCounter(TimeCounter.MAINMENU_IDLE, Interval, _next ??= SetupRandomAnim);
+    }
+
+    public void SetupRandomAnim()
+    {
+        int colours = BoardManager.instance?.getBoardLogic()?.maxColorVariance ?? (int)Itemtype.none;
+        var config = BoardConfig.instance;
+        var color = (Itemtype)(config is not null ? config.getRandomType(colours) : Random.Range(0, colours));
+        var mode = Random.Range(0, 2) == 0 ? Gamemode.square : Gamemode.straight;
+        InstantiateSprites(color, mode);
+        if (pivot is not null) pivot.LocalPosition = new Vector3(Random.Range(-500, 500), Random.Range(-800, 800), 0);
+        TimeCounter.instance?.SetUpCounter(TimeCounter.MAINMENU_IDLE, Interval, _next ??= SetupRandomAnim);
+    }
+
+    public void InstantiateSprites(Itemtype color, Gamemode mode)
+    {
+        float angle = 0f;
+        if (mode == Gamemode.straight)
+        {
+            angle = Random.Range(0, 4) switch
+            {
+                1 => 90f,
+                2 => 45f,
+                3 => -45f,
+                _ => 0f,
+            };
+        }
+        SceneObject.LocalRotation = new Vector3(0f, 0f, angle);
+
+        int count = mode == Gamemode.straight ? StraightCount : SquareCount;
+        var picture = BoardConfig.instance?.GetSpriteNameByType(color);
+        for (int k = 0; k < list.Count; k++)
+        {
+            var ball = list[k];
+            ball.SetActive(k < count);
+            ball.LocalScale = Vector3.One;
+            var sprite = ball.GetComponent<Sprite>();
+            if (sprite is not null) sprite.SpriteName = picture;
+        }
+
+        if (grid is not null)
+        {
+            grid.ItemsPerLine = mode == Gamemode.square ? 2 : 0;
+            grid.Reposition();
+        }
+        StartRoutine(PlayItemAnim(count));
+    }
+
+    public IEnumerator<Wait> PlayItemAnim(int count)
+    {
+        count = Math.Min(count, list.Count);
+        for (int k = 0; k < count; k++)
+        {
+            Fade.To(list[k], 1f, 1f);
+            yield return Wait.ForSeconds(0.2f);
+        }
+        yield return Wait.ForSeconds(0.5f);
+        // A fade-in still running is replaced by the fade-out of the same picture.
+        for (int k = 0; k < count; k++)
+        {
+            Fade.To(list[k], 0f, 0.5f);
+            Tween.ScaleTo(list[k], Swollen, 0.5f);
+        }
+    }
+}
