@@ -1,0 +1,238 @@
+using System.Numerics;
+using System.Reflection;
+using Huddle.Engine.Core;
+using Huddle.Engine.Rendering;
+using Huddle.Engine.UI;
+using Huddle.Game.Art;
+
+/// <summary>
+/// The main menu in the scene: the screen switcher, the title header, the button column, the about page,
+/// the moving background behind them, and the back key. Each control names the handler it calls.
+/// </summary>
+public static class MenuLayout
+{
+    public const string SocialPageAddress = "https://social.example.com/huddle.puzzle";
+
+    // Resting places on the canvas (origin at the centre, y up).
+    public static readonly Vector2 LogoPosition = new(0, 610);
+    public static readonly Vector2 SloganPosition = new(0, 360);
+    public static readonly Vector2 HeaderLinePosition = new(0, 285);
+    public static readonly Vector2 CaptionPosition = new(0, 190);
+    public static readonly Vector2 PlayStraightPosition = new(0, 60);
+    public static readonly Vector2 PlaySquarePosition = new(0, -110);
+    public static readonly Vector2 ResumeStraightPosition = new(0, -290);
+    public static readonly Vector2 ResumeSquarePosition = new(0, -430);
+    public static readonly Vector2 AboutPosition = new(0, -590);
+    public static readonly Vector2 FooterLinePosition = new(0, -720);
+
+    private static readonly Vector2 PlaySize = new(660, 140);
+    private static readonly Vector2 ResumeSize = new(580, 116);
+    private static readonly Vector2 AboutSize = new(400, 104);
+    private const float LineWidth = 780;
+    private const float BallSize = 104;
+    private const float BallSpacing = 124;
+    private const int BackgroundBalls = 6;
+
+    // Drawing order: the background balls under the menu, the about page over it.
+    private const int BackgroundDepth = 0;
+    private const int MenuDepth = 10;
+    private const int AboutDepth = 20;
+
+    private static readonly Color BackgroundTint = Color.White.WithAlpha(0.3f);
+    private static readonly Color PrimaryText = Palette.CanvasBackground;
+
+    /// <summary>
+    /// Adds "MainMenu" under <paramref name="canvas"/>. The in-game screen must be in the tree already:
+    /// the switcher is wired to it.
+    /// </summary>
+    public static SceneObject Build(SceneObject canvas)
+    {
+        var root = new SceneObject("MainMenu");
+        root.AddComponent<Panel>();
+        var switcher = root.AddComponent<ManagerUI>(m => m.inGameMenuUI = canvas.GetComponentInChildren<InGameMenuUI>(includeInactive: true));
+        var menu = new MainMenuUI { mainmenu = root, socialPageAddress = SocialPageAddress };
+
+        Background(root);
+        Header(root, menu);
+        Column(root, menu);
+        menu.aboutSection = About(root, menu);
+        root.AddChild(new SceneObject("BackKey")).AddComponent<BackKey>();
+
+        switcher.mainMenuUI = root.AddComponent(menu);
+        return canvas.AddChild(root);
+    }
+
+    /// <summary>Balls that gather into a line or a square behind the menu while it shows.</summary>
+    private static void Background(SceneObject root)
+    {
+        var pivot = Child(root, "pivot", Vector2.Zero);
+        var group = Child(pivot, "Balls", Vector2.Zero);
+        group.AddComponent<GridLayout>(g => g.CellSize = new Vector2(BallSpacing, BallSpacing));
+        var balls = new List<SceneObject>(BackgroundBalls);
+        for (int i = 0; i < BackgroundBalls; i++)
+        {
+            var ball = Child(group, "Ball" + i, Vector2.Zero);
+            ball.AddComponent<Sprite>(s =>
+            {
+                s.SpriteName = SpriteNames.BallRed;
+                s.Width = s.Height = BallSize;
+                s.Color = BackgroundTint;
+                s.Alpha = 0f;
+                s.Depth = BackgroundDepth;
+            });
+            ball.SetActive(false);
+            balls.Add(ball);
+        }
+        group.AddComponent<RunnableBG>(b =>
+        {
+            b.list = balls;
+            b.pivot = pivot;
+        });
+    }
+
+    private static void Header(SceneObject root, MainMenuUI menu)
+    {
+        var logo = menu.logo = Child(root, "Logo", LogoPosition);
+        Child(logo, "Emblem", new Vector2(0, 70)).AddComponent<Sprite>(s =>
+        {
+            s.SpriteName = SpriteNames.LogoEmblem;
+            s.Width = s.Height = 250;
+            s.Depth = MenuDepth;
+        });
+        Text(Child(logo, "Title", new Vector2(0, -120)), GlobalConfig.GAME_NAME.ToUpperInvariant(), 150, Palette.Text, MenuDepth);
+        Text(menu.slogan = Child(root, "Slogan", SloganPosition), "Bring them together", 50, Palette.TextMuted, MenuDepth);
+        menu.headerLine = Line(root, "HeaderLine", HeaderLinePosition);
+        menu.footerLine = Line(root, "FooterLine", FooterLinePosition);
+    }
+
+    private static void Column(SceneObject root, MainMenuUI menu)
+    {
+        var caption = menu.gameModeText = Child(root, "GameModeText", CaptionPosition);
+        Text(caption, "CHOOSE A MODE", 40, Palette.Accent, MenuDepth);
+        caption.AddComponent<ClickArea>(c => c.Size = new Vector2(420, 60));
+        caption.AddComponent<PressScale>();
+
+        menu.straightBtn = Button(root, "StraightBtn", PlayStraightPosition, PlaySize, "PLAY STRAIGHT", SpriteNames.IconPlay,
+            Palette.Accent, PrimaryText, menu, nameof(MainMenuUI.PlayStraightMode), MenuDepth);
+        menu.squareBtn = Button(root, "SquareBtn", PlaySquarePosition, PlaySize, "PLAY SQUARE", SpriteNames.IconPlay,
+            Palette.Accent, PrimaryText, menu, nameof(MainMenuUI.PlaySquareMode), MenuDepth);
+        menu.saveBtn = Button(root, "SaveBtn", ResumeStraightPosition, ResumeSize, "RESUME STRAIGHT", SpriteNames.IconResume,
+            Palette.ButtonFill, Palette.Text, menu, nameof(MainMenuUI.LoadGameStraight), MenuDepth);
+        menu.loadBtn = Button(root, "LoadBtn", ResumeSquarePosition, ResumeSize, "RESUME SQUARE", SpriteNames.IconResume,
+            Palette.ButtonFill, Palette.Text, menu, nameof(MainMenuUI.LoadGameSquare), MenuDepth);
+        menu.aboutBtn = Button(root, "AboutBtn", AboutPosition, AboutSize, "ABOUT", SpriteNames.IconInfo,
+            Palette.ButtonFill, Palette.Text, menu, nameof(MainMenuUI.OpenAbout), MenuDepth);
+    }
+
+    /// <summary>The about page, over the menu and under the header; hidden until opened.</summary>
+    private static SceneObject About(SceneObject root, MainMenuUI menu)
+    {
+        var page = Child(root, "About", Vector2.Zero);
+        page.AddComponent<Panel>(p => p.Alpha = 0f);
+        Child(page, "Card", new Vector2(0, -330)).AddComponent<Sprite>(s =>
+        {
+            s.SpriteName = SpriteNames.Panel;
+            s.Width = 860;
+            s.Height = 1080;
+            s.Color = Palette.PanelFill;
+            s.Depth = AboutDepth;
+        });
+        Text(Child(page, "Name", new Vector2(0, 90)), GlobalConfig.GAME_NAME, 84, Palette.Text, AboutDepth + 1);
+        Text(Child(page, "Version", new Vector2(0, 0)), "Version " + VersionText(), 40, Palette.TextMuted, AboutDepth + 1);
+        Text(Child(page, "Licence", new Vector2(0, -60)), "Licence: MIT", 40, Palette.TextMuted, AboutDepth + 1);
+
+        Button(page, "RateBtn", new Vector2(0, -200), ResumeSize, "RATE THE GAME", SpriteNames.IconStar,
+            Palette.ButtonFill, Palette.Text, menu, nameof(MainMenuUI.Rate), AboutDepth + 1);
+        Button(page, "SocialBtn", new Vector2(0, -340), ResumeSize, "FOLLOW US", SpriteNames.IconInfo,
+            Palette.ButtonFill, Palette.Text, menu, nameof(MainMenuUI.LikeSocialPage), AboutDepth + 1);
+        Raise(ServicesLayout.BuildCrossPromoteButton(page, new Vector2(0, -480)), AboutDepth + 1);
+        Button(page, "BackBtn", new Vector2(0, -730), AboutSize, "BACK", SpriteNames.IconBack,
+            Palette.Accent, PrimaryText, menu, nameof(MainMenuUI.BackFromAbout), AboutDepth + 1);
+        page.SetActive(false);
+        return page;
+    }
+
+    /// <summary>
+    /// A menu button: the control takes the click and punches; its face (sprite, icon, caption) is what
+    /// the press animation squeezes, so the two never fight over one scale.
+    /// </summary>
+    private static SceneObject Button(SceneObject parent, string name, Vector2 position, Vector2 size, string caption,
+        string icon, Color fill, Color textColor, MainMenuUI menu, string handler, int depth)
+    {
+        var button = Child(parent, name, position);
+        var face = Child(button, "Face", Vector2.Zero);
+        face.AddComponent<Sprite>(s =>
+        {
+            s.SpriteName = SpriteNames.Button;
+            s.Width = size.X;
+            s.Height = size.Y;
+            s.Color = fill;
+            s.Depth = depth;
+        });
+        float iconSize = size.Y * 0.46f;
+        Child(face, "Icon", new Vector2(-size.X / 2f + size.Y * 0.55f, 0)).AddComponent<Sprite>(s =>
+        {
+            s.SpriteName = icon;
+            s.Width = s.Height = iconSize;
+            s.Color = textColor;
+            s.Depth = depth + 1;
+        });
+        Text(Child(face, "Caption", new Vector2(size.Y * 0.2f, 0)), caption, size.Y * 0.34f, textColor, depth + 1);
+
+        button.AddComponent<ClickArea>(c =>
+        {
+            c.Size = size;
+            c.Depth = depth;
+            c.Bind(menu, handler);
+        });
+        button.AddComponent<PressScale>(p => p.Target = face);
+        button.AddComponent<PunchButton>(p =>
+        {
+            p.punchX = p.punchY = 0.06f;
+            p.punchTime = 0.6f;
+        });
+        return button;
+    }
+
+    private static SceneObject Line(SceneObject root, string name, Vector2 position)
+    {
+        var line = Child(root, name, position);
+        line.AddComponent<Sprite>(s =>
+        {
+            s.SpriteName = SpriteNames.MenuLine;
+            s.Width = LineWidth;
+            s.Height = 12;
+            s.Color = Palette.FrameLine;
+            s.Depth = MenuDepth;
+        });
+        return line;
+    }
+
+    private static Label Text(SceneObject obj, string text, float size, Color color, int depth) =>
+        obj.AddComponent<Label>(l =>
+        {
+            l.Text = text;
+            l.FontSize = size;
+            l.Color = color;
+            l.Depth = depth;
+        });
+
+    /// <summary>Lifts a built control's widgets and click area above the page's card, keeping their order.</summary>
+    private static void Raise(SceneObject control, int depth)
+    {
+        var components = control.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Widget widget) widget.Depth += depth;
+            else if (components[i] is ClickArea { Depth: int own } area) area.Depth = own + depth;
+        }
+        var children = control.Children;
+        for (int i = 0; i < children.Count; i++) Raise(children[i], depth);
+    }
+
+    private static string VersionText() =>
+        typeof(MainMenuUI).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+
+    private static SceneObject Child(SceneObject parent, string name, Vector2 position) =>
+        parent.AddChild(new SceneObject(name) { LocalPosition = new Vector3(position, 0) });
+}
