@@ -1,0 +1,309 @@
+using System.Numerics;
+using Huddle.Engine.Animation;
+using Huddle.Engine.Core;
+using Huddle.Engine.Rendering;
+using Huddle.Engine.UI;
+using Huddle.Game.Art;
+
+/// <summary>
+/// The in-game screen: the header above the board (logo, mode, score, record, help), the six bottom
+/// buttons, the score popup and the new-record badge, and the overlays over the board (dialog, game-over
+/// panel, help). Overlays start faded out with their buttons switched off.
+/// </summary>
+public static class InGameLayout
+{
+    public const int ScreenDepth = 50;
+    public const int EffectDepth = 200;
+    public const int GameOverDepth = 300;
+    public const int HelpDepth = 400;
+    public const int DialogDepth = 500;
+
+    public const float HeaderY = 830f;
+    public const float ScoreRowY = 650f;
+    public const float ButtonRowY = -640f;
+    public const float ButtonSpacing = 170f;
+    public const float ButtonSize = 130f;
+
+    /// <summary>The overlays cover the board, leaving the header and the bottom buttons in view.</summary>
+    private static readonly Vector2 BoardArea = new(BoardLayout.BoardWidth * BoardLayout.CellSize, BoardLayout.BoardHeight * BoardLayout.CellSize);
+
+    private static readonly Vector2 ScoreCard = new(440, 150);
+
+    /// <summary>Adds the "InGame" object under <paramref name="canvas"/>, driving <paramref name="board"/>.</summary>
+    public static InGameMenuUI Build(SceneObject canvas, BoardManager? board)
+    {
+        var root = canvas.AddChild(new SceneObject("InGame"));
+        var content = Child(root, "content", Vector2.Zero);
+        content.SetActive(false);
+
+        var logo = Logo(Child(content, "logo", new Vector2(-300, HeaderY)));
+        var gamemode = Child(content, "gamemode", new Vector2(330, HeaderY));
+        var gameModeLabel = Text(Child(gamemode, "label", new Vector2(-40, 0)), "STRAIGHT", 48, Palette.Accent, ScreenDepth + 1);
+        var helpControl = Child(gamemode, "help", new Vector2(140, 0));
+        var score = Child(content, "score", new Vector2(-260, ScoreRowY));
+        var scoreLabel = ScoreHolder(score, "SCORE");
+        var highscore = Child(content, "highscore", new Vector2(260, ScoreRowY));
+        var highscoreLabel = ScoreHolder(highscore, "BEST");
+
+        var sound = BottomButton(content, 0, "soundBtn", SpriteNames.IconSoundOn);
+        var music = BottomButton(content, 1, "musicBtn", SpriteNames.IconMusicOn);
+        var undo = BottomButton(content, 2, "undoBtn", SpriteNames.IconUndo);
+        var save = BottomButton(content, 3, "saveBtn", SpriteNames.IconSave);
+        var replay = BottomButton(content, 4, "replayBtn", SpriteNames.IconReplay);
+        var menu = BottomButton(content, 5, "menuBtn", SpriteNames.IconMenu);
+        SwitchIcon(sound, AudioSwitch.Sound, SpriteNames.IconSoundOn, SpriteNames.IconSoundOff);
+        SwitchIcon(music, AudioSwitch.Music, SpriteNames.IconMusicOn, SpriteNames.IconMusicOff);
+
+        // The popup is placed at a cell's position in the board's own units.
+        var boardSpace = Child(content, "boardSpace", new Vector2(BoardLayout.BoardPosition.X, BoardLayout.BoardPosition.Y));
+        var scoreEffect = ScoreEffect(Child(boardSpace, "scoreEffect", Vector2.Zero));
+        var newrecord = NewRecordBadge(Child(content, "newrecord", new Vector2(0, 520)));
+
+        var notification = Dialog(Child(root, "Dialog", new Vector2(BoardLayout.BoardPosition.X, BoardLayout.BoardPosition.Y)));
+        var gameOver = GameOverPanel(Child(root, "GameOver", new Vector2(BoardLayout.BoardPosition.X, BoardLayout.BoardPosition.Y)));
+        var help = HelpPanel(Child(root, "Help", new Vector2(BoardLayout.BoardPosition.X, BoardLayout.BoardPosition.Y)));
+
+        var screen = root.AddComponent<InGameMenuUI>(s =>
+        {
+            s.mode = Gamemode.straight;
+            s.content = content;
+            s.logo = logo;
+            s.soundBtn = sound;
+            s.musicBtn = music;
+            s.undoBtn = undo;
+            s.replayBtn = replay;
+            s.menuBtn = menu;
+            s.score = score;
+            s.highscore = highscore;
+            s.gamemode = gamemode;
+            s.saveBtn = save;
+            s.newrecord = newrecord;
+            s.scoreEffect = scoreEffect;
+            s.gameModeLabel = gameModeLabel;
+            s.scoreLabel = scoreLabel;
+            s.highscoreLabel = highscoreLabel;
+            s.board = board;
+            s.helpMenu = help;
+            s.notificationMenu = notification;
+            s.gameOverMenu = gameOver;
+        });
+
+        Bind(sound, static () => Audio.instance?.ToggleSound());
+        Bind(music, static () => Audio.instance?.ToggleMusic());
+        Bind(undo, screen, nameof(InGameMenuUI.Undo));
+        Bind(save, screen, nameof(InGameMenuUI.Save));
+        Bind(replay, screen, nameof(InGameMenuUI.AskToReplay));
+        Bind(menu, screen, nameof(InGameMenuUI.AskToBackMainMenu));
+        RoundButton(helpControl, SpriteNames.IconHelp, 100);
+        Bind(helpControl, screen, nameof(InGameMenuUI.Help));
+        return screen;
+    }
+
+    private static SceneObject Logo(SceneObject logo)
+    {
+        Picture(Child(logo, "emblem", new Vector2(-100, 0)), SpriteNames.LogoEmblem, new Vector2(120, 120), ScreenDepth);
+        var word = Text(Child(logo, "word", new Vector2(-20, 0)), "HUDDLE", 84, Palette.Text, ScreenDepth);
+        word.Align = TextAlign.Left;
+        return logo;
+    }
+
+    /// <summary>A card with a small caption over a large number; returns the number's label.</summary>
+    private static Label ScoreHolder(SceneObject holder, string caption)
+    {
+        Card(holder, ScoreCard, ScreenDepth);
+        Text(Child(holder, "caption", new Vector2(0, 42)), caption, 30, Palette.TextMuted, ScreenDepth + 1);
+        return Text(Child(holder, "value", new Vector2(0, -20)), "0", 72, Palette.Text, ScreenDepth + 1);
+    }
+
+    /// <summary>Button <paramref name="index"/> of the bottom row, left to right; its handler is bound by the caller.</summary>
+    private static SceneObject BottomButton(SceneObject content, int index, string name, string icon)
+    {
+        float x = (index - 2.5f) * ButtonSpacing;
+        var button = Child(content, name, new Vector2(x, ButtonRowY));
+        RoundButton(button, icon, ButtonSize);
+        return button;
+    }
+
+    private static void RoundButton(SceneObject button, string icon, float size)
+    {
+        Picture(button, SpriteNames.ButtonRound, new Vector2(size, size), ScreenDepth).Color = Palette.ButtonFill;
+        Picture(Child(button, "icon", Vector2.Zero), icon, new Vector2(size * 0.55f, size * 0.55f), ScreenDepth + 1);
+        button.AddComponent<ClickArea>();
+        button.AddComponent<PressScale>();
+    }
+
+    private static void SwitchIcon(SceneObject button, AudioSwitch which, string on, string off)
+    {
+        var icon = button.Find("icon")!.GetComponent<Sprite>();
+        button.AddComponent<AudioSwitchIcon>(s =>
+        {
+            s.audioSwitch = which;
+            s.icon = icon;
+            s.onSprite = on;
+            s.offSprite = off;
+        });
+    }
+
+    /// <summary>The holder moves to the scoring cell; its child floats up and fades out once per removal.</summary>
+    private static SceneObject ScoreEffect(SceneObject holder)
+    {
+        var popup = Child(holder, "popup", Vector2.Zero);
+        popup.AddComponent<Panel>(p => p.Alpha = 0f);
+        Text(popup, "+0", 64, Palette.Accent, EffectDepth);
+        popup.AddComponent<AnimationPlayer>(a => a.Clip = new AnimationClip("score_popup")
+            .Curve(AnimatedProperty.PositionY, AnimationCurve.Smooth((0f, 0f), (0.9f, 110f)))
+            .Curve(AnimatedProperty.Alpha, AnimationCurve.Linear((0f, 0f), (0.1f, 1f), (0.55f, 1f), (0.9f, 0f))));
+        return holder;
+    }
+
+    /// <summary>"NEW RECORD!" pops in, overshooting, holds a moment and fades away.</summary>
+    private static SceneObject NewRecordBadge(SceneObject badge)
+    {
+        badge.AddComponent<Panel>(p => p.Alpha = 0f);
+        Picture(badge, SpriteNames.Button, new Vector2(460, 100), EffectDepth).Color = Palette.Accent;
+        Text(Child(badge, "label", Vector2.Zero), "NEW RECORD!", 52, Palette.CanvasBackground, EffectDepth + 1);
+        badge.AddComponent<AnimationPlayer>(a => a.Clip = new AnimationClip("new_record")
+            .Curve(AnimatedProperty.Scale, AnimationCurve.Smooth((0f, 0.2f), (0.22f, 1.18f), (0.4f, 1f)))
+            .Curve(AnimatedProperty.Alpha, AnimationCurve.Linear((0f, 0f), (0.1f, 1f), (1.4f, 1f), (1.9f, 0f))));
+        return badge;
+    }
+
+    /// <summary>A dimmed board with a card: the OK/Cancel question, or the one-button alert and the bare message.</summary>
+    private static NotificationUI Dialog(SceneObject dialog)
+    {
+        Overlay(dialog, new Vector2(820, 520), DialogDepth, dimmed: true);
+        var title = Text(Child(dialog, "title", new Vector2(0, 110)), string.Empty, 58, Palette.Text, DialogDepth + 2);
+        title.MaxWidth = 700;
+
+        var confirm = Child(dialog, "confirmDialog", Vector2.Zero);
+        var ok = TextButton(Child(confirm, "OKBtn", new Vector2(-190, -110)), "OK", Palette.Accent, Palette.CanvasBackground, DialogDepth + 2);
+        var cancel = TextButton(Child(confirm, "CancelBtn", new Vector2(190, -110)), "Cancel", Palette.ButtonFill, Palette.Text, DialogDepth + 2);
+
+        var alert = Child(dialog, "alertDialog", Vector2.Zero);
+        alert.SetActive(false);
+        var okMiddle = TextButton(Child(alert, "OKMiddleBtn", new Vector2(0, -110)), "OK", Palette.Accent, Palette.CanvasBackground, DialogDepth + 2);
+        var loading = Child(alert, "loading", new Vector2(-70, -110));
+        var caption = Text(loading, "Loading", 44, Palette.TextMuted, DialogDepth + 2);
+        caption.Align = TextAlign.Left;
+        loading.AddComponent<LoadingText>(t => t.text = caption);
+        loading.SetActive(false);
+
+        var ui = dialog.AddComponent<NotificationUI>(n =>
+        {
+            n.confirmDialog = confirm;
+            n.title = title;
+            n.OKBtn = ok;
+            n.CancelBtn = cancel;
+            n.alertDialog = alert;
+            n.OKMiddleBtn = okMiddle;
+            n.loadingCaption = loading;
+        });
+        ok.Bind(ui, nameof(NotificationUI.OK));
+        cancel.Bind(ui, nameof(NotificationUI.Cancel));
+        okMiddle.Bind(ui, nameof(NotificationUI.OKWithAlert));
+        return ui;
+    }
+
+    private static GameOverUI GameOverPanel(SceneObject panel)
+    {
+        Overlay(panel, new Vector2(820, 600), GameOverDepth, dimmed: true);
+        var title = Text(Child(panel, "title", new Vector2(0, 180)), GameOverUI.PlainTitle, 80, Palette.Accent, GameOverDepth + 2);
+        var score = Text(Child(panel, "score", new Vector2(0, 10)), "0", 140, Palette.Text, GameOverDepth + 2);
+        var detail = Text(Child(panel, "detail", new Vector2(0, -170)), GameOverUI.PlainDetail, 46, Palette.TextMuted, GameOverDepth + 2);
+        return panel.AddComponent<GameOverUI>(g =>
+        {
+            g.title = title;
+            g.score = score;
+            g.detail = detail;
+        });
+    }
+
+    private static HelpUI HelpPanel(SceneObject panel)
+    {
+        Overlay(panel, new Vector2(960, 1000), HelpDepth, dimmed: false);
+        var straight = HelpPage(panel, "straight", "STRAIGHT", SpriteNames.HelpStraight,
+            "Line up five or more balls of one colour in a row, a column or a diagonal to clear them.");
+        var square = HelpPage(panel, "square", "SQUARE", SpriteNames.HelpSquare,
+            "Gather four balls of one colour in a 2 by 2 block to clear them.");
+        square.SetActive(false);
+
+        var play = Child(panel, "play", new Vector2(0, -410));
+        var area = TextButton(play, "PLAY", Palette.Accent, Palette.CanvasBackground, HelpDepth + 2);
+        var ui = panel.AddComponent<HelpUI>(h =>
+        {
+            h.straight = straight;
+            h.square = square;
+            h.play = area;
+        });
+        area.Bind(ui, nameof(HelpUI.CloseHelp));
+        return ui;
+    }
+
+    /// <summary>How to move, the mode's rule with its picture, and how the board fills up.</summary>
+    private static SceneObject HelpPage(SceneObject panel, string name, string title, string rulePicture, string rule)
+    {
+        const int depth = HelpDepth + 2;
+        var page = Child(panel, name, Vector2.Zero);
+        Text(Child(page, "title", new Vector2(0, 430)), title, 64, Palette.Accent, depth);
+        Picture(Child(page, "move", new Vector2(0, 285)), SpriteNames.HelpMove, Vector2.Zero, depth);
+        Paragraph(Child(page, "moveText", new Vector2(0, 135)), "Tap a ball, then a free cell: the ball travels there when free cells join them.");
+        Picture(Child(page, "rule", new Vector2(0, 5)), rulePicture, Vector2.Zero, depth);
+        Paragraph(Child(page, "ruleText", new Vector2(0, -145)), rule);
+        Paragraph(Child(page, "growText", new Vector2(0, -280)),
+            "A move that clears nothing lets the three small balls grow. The game ends when the board is full.");
+        return page;
+    }
+
+    /// <summary>
+    /// An overlay faded out, with a card over the board (dimmed around it when asked): its widgets draw from
+    /// <paramref name="depth"/> up, the card at depth + 1.
+    /// </summary>
+    private static void Overlay(SceneObject overlay, Vector2 cardSize, int depth, bool dimmed)
+    {
+        overlay.AddComponent<Panel>(p => p.Alpha = 0f);
+        if (dimmed) Picture(Child(overlay, "dim", Vector2.Zero), SpriteNames.Dim, BoardArea, depth).Color = Palette.DialogDim;
+        Card(overlay, cardSize, depth + 1);
+    }
+
+    private static void Paragraph(SceneObject obj, string text) =>
+        Text(obj, text, 38, Palette.Text, HelpDepth + 2).MaxWidth = 820;
+
+    /// <summary>A wide button with a word on it; its click area starts switched off and is bound by the caller.</summary>
+    private static ClickArea TextButton(SceneObject button, string word, Color fill, Color ink, int depth)
+    {
+        Picture(button, SpriteNames.Button, new Vector2(320, 120), depth).Color = fill;
+        Text(Child(button, "label", Vector2.Zero), word, 48, ink, depth + 1);
+        button.AddComponent<PressScale>();
+        return button.AddComponent<ClickArea>(c => c.Enabled = false);
+    }
+
+    private static void Bind(SceneObject button, Component target, string handler) =>
+        button.GetComponent<ClickArea>()!.Bind(target, handler);
+
+    private static void Bind(SceneObject button, Action handler) => button.GetComponent<ClickArea>()!.Clicked += handler;
+
+    private static void Card(SceneObject obj, Vector2 size, int depth) =>
+        Picture(Child(obj, "card", Vector2.Zero), SpriteNames.Panel, size, depth).Color = Palette.PanelFill;
+
+    /// <summary>A picture at <paramref name="size"/>, or at the picture's own size when zero.</summary>
+    private static Sprite Picture(SceneObject obj, string sprite, Vector2 size, int depth) =>
+        obj.AddComponent<Sprite>(s =>
+        {
+            s.SpriteName = sprite;
+            s.Width = size.X;
+            s.Height = size.Y;
+            s.Depth = depth;
+        });
+
+    private static Label Text(SceneObject obj, string text, float size, Color color, int depth) =>
+        obj.AddComponent<Label>(l =>
+        {
+            l.Text = text;
+            l.FontSize = size;
+            l.Color = color;
+            l.Depth = depth;
+        });
+
+    private static SceneObject Child(SceneObject parent, string name, Vector2 position) =>
+        parent.AddChild(new SceneObject(name) { LocalPosition = new Vector3(position, 0) });
+}

@@ -1,0 +1,56 @@
+using System.Globalization;
+using Huddle.Engine.Core;
+using Huddle.Engine.UI;
+
+/// <summary>
+/// The panel shown when the board is full: a title, the final score and a line of detail. It fades its
+/// own object; hiding and showing again only start from a settled panel, so a fade in progress finishes.
+/// </summary>
+public sealed class GameOverUI : Component
+{
+    public const float ShowSeconds = 1f;
+    public const float FadeSeconds = 0.5f;
+
+    public const string RecordTitle = "High score";
+    public const string RecordDetail = "You've bested yourself!";
+    public const string PlainTitle = "Game over";
+    public const string PlainDetail = "Try again!";
+
+    public Label? title;
+    public Label? score;
+    public Label? detail;
+
+    /// <summary>Whether the panel is showing or on its way in (not faded out, nor fading out).</summary>
+    public bool IsShown { get; private set; }
+
+    private float PanelAlpha => Fade.AlphaOf(SceneObject);
+
+    public void SetGameOver(bool isHighScore, int score)
+    {
+        IsShown = true;
+        Fade.To(SceneObject, 1f, ShowSeconds);
+        SetText(title, isHighScore ? RecordTitle : PlainTitle);
+        SetText(detail, isHighScore ? RecordDetail : PlainDetail);
+        SetText(this.score, score.ToString(CultureInfo.InvariantCulture));
+        InGameMenuUI.instance?.SetScore();
+    }
+
+    public void HideGameOverUI()
+    {
+        if (PanelAlpha != 1f) return;
+        IsShown = false;
+        Fade.To(SceneObject, 0f, FadeSeconds);
+    }
+
+    public void ShowGameOverUI()
+    {
+        if (PanelAlpha != 0f) return;
+        IsShown = true;
+        Fade.To(SceneObject, 1f, FadeSeconds);
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null) label.Text = text;
+    }
+}

@@ -1,0 +1,389 @@
+using System.Globalization;
+using System.Numerics;
+using Huddle.Engine.Animation;
+using Huddle.Engine.Core;
+using Huddle.Engine.Platform;
+using Huddle.Engine.Tweening;
+using Huddle.Engine.UI;
+
+/// <summary>
+/// The screen around the board while a game is played: the header (logo, mode, score, record), the
+/// bottom buttons, the score popup and the new-record animation. It runs the screen's entry and exit,
+/// starts the level once the entry has settled, asks before a game is abandoned, reacts to game over,
+/// and saves a game after a rewarded video.
+/// </summary>
+public sealed class InGameMenuUI : Component
+{
+    /// <summary>How far off screen the header slides, left or right of its resting place.</summary>
+    public const float OffScreenX = 1200f;
+
+    public const float SlideSeconds = 0.5f;
+
+    /// <summary>From the entry to the board being drawn; and again from then to the buttons unlocking.</summary>
+    public const float BoardDelay = 2f;
+
+    public const string QuitQuestion = "Do you want to quit?";
+    public const string ReplayQuestion = "Replay?";
+
+    public Gamemode mode;
+    public SceneObject? content;
+    public SceneObject? logo;
+    public SceneObject? soundBtn;
+    public SceneObject? musicBtn;
+    public SceneObject? undoBtn;
+    public SceneObject? replayBtn;
+    public SceneObject? menuBtn;
+    public SceneObject? score;
+    public SceneObject? highscore;
+    public SceneObject? gamemode;
+    public SceneObject? saveBtn;
+    public SceneObject? newrecord;
+    public SceneObject? scoreEffect;
+    public Label? gameModeLabel;
+    public Label? scoreLabel;
+    public Label? highscoreLabel;
+    public BoardManager? board;
+    public Vector3 logoPos;
+    public Vector3 modePos;
+    public Vector3 scorePos;
+    public Vector3 highscorePos;
+    public HelpUI? helpMenu;
+    public NotificationUI? notificationMenu;
+    public GameOverUI? gameOverMenu;
+
+    private NotificationCallback? _backToMainMenu;
+    private NotificationCallback? _replay;
+    private HelpCallback? _closeHelp;
+    private Action<bool>? _saveRewarded;
+
+    public static InGameMenuUI? instance => SingleInstance<InGameMenuUI>.Get();
+
+    /// <summary>A confirmation (or other dialog) is open.</summary>
+    public bool IsDialogOpen => notificationMenu?.IsOpen ?? false;
+
+    public bool IsHelpOpen => helpMenu?.IsOpen ?? false;
+
+    /// <summary>The game-over panel shows or is fading in.</summary>
+    public bool IsGameOverShown => gameOverMenu?.IsShown ?? false;
+
+    private static Game? TheGame => Game.instance;
+
+    protected override void OnCreated()
+    {
+        SaveTransform();
+        lockBottomMenuButton(true);
+    }
+
+    /// <summary>Remembers the resting places of the header, to which every entry returns them.</summary>
+    public void SaveTransform()
+    {
+        logoPos = PositionOf(logo);
+        modePos = PositionOf(gamemode);
+        scorePos = PositionOf(score);
+        highscorePos = PositionOf(highscore);
+    }
+
+    public void ResetTransform()
+    {
+        Place(logo, logoPos);
+        Place(gamemode, modePos);
+        Place(score, scorePos);
+        Place(highscore, highscorePos);
+        Rescale(soundBtn);
+        Rescale(musicBtn);
+        Rescale(undoBtn);
+        Rescale(saveBtn);
+        Rescale(replayBtn);
+        Rescale(menuBtn);
+    }
+
+    /// <summary>The sound and music switches are never locked.</summary>
+    public void lockBottomMenuButton(bool locked)
+    {
+        ClickSwitch.Set(undoBtn, !locked);
+        ClickSwitch.Set(saveBtn, !locked);
+        ClickSwitch.Set(replayBtn, !locked);
+        ClickSwitch.Set(menuBtn, !locked);
+    }
+
+    public IEnumerator<Wait> lockBottomMenuButtonDelay(float delay, bool locked)
+    {
+        yield return Wait.ForSeconds(delay);
+        lockBottomMenuButton(locked);
+    }
+
+    /// <summary>The header slides in, the buttons grow one after the other, and the board follows 2 s later.</summary>
+    public void OnEnterAnimation()
+    {
+        ResetTransform();
+        content?.SetActive(true);
+
+        SlideIn(logo, -OffScreenX, 0f);
+        SlideIn(gamemode, OffScreenX, 0f);
+        SlideIn(score, -OffScreenX, 0.5f);
+        SlideIn(highscore, OffScreenX, 0.5f);
+        GrowIn(soundBtn, 0.5f);
+        GrowIn(musicBtn, 0.7f);
+        GrowIn(undoBtn, 0.9f);
+        GrowIn(saveBtn, 1.1f);
+        GrowIn(replayBtn, 1.3f);
+        GrowIn(menuBtn, 1.5f);
+
+        CallLater(nameof(DrawBoard), BoardDelay);
+    }
+
+    public void DrawBoard()
+    {
+        if (board is not null)
+        {
+            board.enableBoard();
+            board.drawBorderLine(true);
+            board.drawItemsDelay(true, BoardDelay);
+            board.InitNewLevel();
+        }
+        StartRoutine(lockBottomMenuButtonDelay(BoardDelay, false));
+    }
+
+    /// <summary>Everything leaves in 0.5 s; the header stays off screen until the next entry.</summary>
+    public void OnExitAnimation()
+    {
+        SlideOut(logo, -OffScreenX);
+        SlideOut(gamemode, OffScreenX);
+        SlideOut(score, -OffScreenX);
+        SlideOut(highscore, OffScreenX);
+        Shrink(soundBtn);
+        Shrink(musicBtn);
+        Shrink(undoBtn);
+        Shrink(saveBtn);
+        Shrink(replayBtn);
+        Shrink(menuBtn);
+        if (board is not null)
+        {
+            board.drawBorderLine(false);
+            board.drawItemsDelay(false, 0f);
+        }
+    }
+
+    public void SetGameMode(Gamemode mode)
+    {
+        Track(mode switch
+        {
+            Gamemode.straight => "start_game_mode_straight",
+            Gamemode.square => "start_game_mode_square",
+            _ => "start_game_mode_" + ((int)mode).ToString(CultureInfo.InvariantCulture),
+        });
+        this.mode = mode;
+        var game = TheGame;
+        if (game is not null)
+        {
+            game.mode = mode;
+            game.ResetScoreForNewLevel();
+        }
+        if (gameModeLabel is null) return;
+        if (mode == Gamemode.straight) gameModeLabel.Text = "STRAIGHT";
+        else if (mode == Gamemode.square) gameModeLabel.Text = "SQUARE";
+    }
+
+    public void SetScore()
+    {
+        var game = TheGame;
+        if (game is null) return;
+        if (scoreLabel is not null) scoreLabel.Text = game.score.ToString(CultureInfo.InvariantCulture);
+        if (highscoreLabel is not null) highscoreLabel.Text = game.getHighScore().ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void PlayNewRecord() => newrecord?.GetComponent<AnimationPlayer>()?.Play();
+
+    /// <summary>"+" and the number of balls removed (not the points), over the cell at <paramref name="pos"/>.</summary>
+    public void PlayScoreEffect(int score, Vector3 pos)
+    {
+        if (scoreEffect is null || scoreEffect.Children.Count == 0) return;
+        scoreEffect.LocalPosition = pos;
+        var popup = scoreEffect.Children[0];
+        popup.GetComponent<AnimationPlayer>()?.Play();
+        var label = popup.GetComponentInChildren<Label>(includeInactive: true);
+        if (label is not null) label.Text = "+" + score.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Called by the board once it has stored the score.</summary>
+    public void GameOver()
+    {
+        Track("gameover");
+        var game = TheGame;
+        bool record = game?.isSavedHighscore ?? false;
+        if (record) SoundCalls.Play(static a => a.win);
+        else SoundCalls.Play(static a => a.lose);
+        board?.disableBoard();
+        gameOverMenu?.SetGameOver(record, game?.score ?? 0);
+    }
+
+    /// <summary>The menu button: asks while a game runs; after game over it leaves at once.</summary>
+    public void AskToBackMainMenu()
+    {
+        Track("press_ask_to_back_mainmenu");
+        Ask(QuitQuestion, _backToMainMenu ??= BackToMainMenu);
+    }
+
+    public void BackToMainMenu(bool flag)
+    {
+        if (!flag)
+        {
+            board?.enableBoard();
+            return;
+        }
+        Track("confirmed_back_to_mainmenu");
+        OnExitAnimation();
+        ManagerUI.instance?.ExitGame();
+        lockBottomMenuButton(true);
+        TheGame?.SaveScore();
+    }
+
+    /// <summary>The replay button: asks while a game runs; after game over it replays at once.</summary>
+    public void AskToReplay()
+    {
+        Track("press_ask_to_replay");
+        Ask(ReplayQuestion, _replay ??= Replay);
+    }
+
+    /// <summary>No score is stored: a game abandoned by a replay never sets a record.</summary>
+    public void Replay(bool flag)
+    {
+        board?.enableBoard();
+        if (!flag) return;
+        Track("confirmed_replay");
+        board?.InitNewLevel();
+    }
+
+    /// <summary>Answers an open question with Cancel, then shows the rules of the mode over the disabled board.</summary>
+    public void Help()
+    {
+        SoundCalls.Play(static a => a.click);
+        gameOverMenu?.HideGameOverUI();
+        notificationMenu?.Cancel();
+        board?.disableBoard();
+        helpMenu?.OpenHelp(mode, _closeHelp ??= CloseHelp);
+    }
+
+    public void CloseHelp() => ResumeAfterOverlay();
+
+    /// <summary>Nothing is shared; the board waits as it does for help.</summary>
+    public void Share()
+    {
+        SoundCalls.Play(static a => a.click);
+        helpMenu?.CloseHelpWithoutCallback();
+        gameOverMenu?.HideGameOverUI();
+        board?.disableBoard();
+    }
+
+    public void CloseShare(bool success) => ResumeAfterOverlay();
+
+    /// <summary>There is no undo; the button is there and does nothing.</summary>
+    public void Undo()
+    {
+    }
+
+    /// <summary>Saves the board of this mode once a rewarded video was watched; nothing when none was.</summary>
+    public void Save() => AdsManager.Instance.ShowRewardVideo(_saveRewarded ??= OnSaveRewarded, AdsPlacement.NONE);
+
+    /// <summary>Asks the board to restore this mode's saved game at its next level start.</summary>
+    public void LoadGame(Gamemode mode)
+    {
+        this.mode = mode;
+        board?.LoadBoard(getSavePath());
+    }
+
+    /// <summary>The saved-game file of <see cref="mode"/> in the data folder.</summary>
+    public string getSavePath()
+    {
+        string name = mode switch
+        {
+            Gamemode.straight => SavedGameFile.StraightFileName,
+            Gamemode.square => SavedGameFile.SquareFileName,
+            _ => string.Empty,
+        };
+        var folder = Scene.Services.Find<DataFolder>();
+        if (folder is null) Scene.Log.Once("ingame.nodatafolder", LogLevel.Warning, "No data folder: saved games go to the working directory.");
+        return Path.Combine(folder?.Path ?? string.Empty, name);
+    }
+
+    private void OnSaveRewarded(bool rewarded)
+    {
+        if (rewarded) board?.SaveBoard(getSavePath());
+    }
+
+    private void Ask(string question, NotificationCallback answer)
+    {
+        SoundCalls.Play(static a => a.click);
+        helpMenu?.CloseHelpWithoutCallback();
+        if (TheGame?.isPlaying ?? false)
+        {
+            notificationMenu?.OpenConfirmDialog(question, answer);
+            board?.disableBoard();
+            return;
+        }
+        gameOverMenu?.HideGameOverUI();
+        answer(true);
+    }
+
+    /// <summary>During play the board takes presses again; after game over the panel comes back.</summary>
+    private void ResumeAfterOverlay()
+    {
+        if (TheGame?.isPlaying ?? false) board?.enableBoard();
+        else gameOverMenu?.ShowGameOverUI();
+    }
+
+    private static void Track(string eventName) => AnalyticsManager.Instance.TrackEvent(eventName, 0);
+
+    private void SlideIn(SceneObject? element, float fromX, float delay)
+    {
+        if (element is null) return;
+        Audio.instance?.PlaySoundDelay(Audio.instance.wind, delay);
+        Tween.MoveFrom(element, TweenArgs.Hash(
+            "position", new Vector3(fromX, element.LocalPosition.Y, 0),
+            "time", SlideSeconds,
+            "easetype", EaseType.Linear,
+            "delay", delay,
+            "islocal", true));
+    }
+
+    private static void GrowIn(SceneObject? button, float delay)
+    {
+        if (button is null) return;
+        Tween.ScaleFrom(button, TweenArgs.Hash(
+            "scale", Vector3.Zero,
+            "time", SlideSeconds,
+            "easetype", EaseType.Linear,
+            "delay", delay));
+    }
+
+    private static void SlideOut(SceneObject? element, float toX)
+    {
+        if (element is null) return;
+        Tween.MoveTo(element, TweenArgs.Hash(
+            "position", new Vector3(toX, element.LocalPosition.Y, 0),
+            "time", SlideSeconds,
+            "easetype", EaseType.Linear,
+            "islocal", true));
+    }
+
+    private static void Shrink(SceneObject? button)
+    {
+        if (button is null) return;
+        Tween.ScaleTo(button, TweenArgs.Hash(
+            "scale", Vector3.Zero,
+            "time", SlideSeconds,
+            "easetype", EaseType.Linear));
+    }
+
+    private static Vector3 PositionOf(SceneObject? element) => element?.LocalPosition ?? default;
+
+    private static void Place(SceneObject? element, Vector3 position)
+    {
+        if (element is not null) element.LocalPosition = position;
+    }
+
+    private static void Rescale(SceneObject? button)
+    {
+        if (button is not null) button.LocalScale = Vector3.One;
+    }
+}
