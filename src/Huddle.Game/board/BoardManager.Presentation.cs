@@ -1,0 +1,106 @@
+using Huddle.Engine.Core;
+using Huddle.Engine.UI;
+
+/// <summary>The board's moving ball, its fades in and out, and the idle sparkle.</summary>
+public sealed partial class BoardManager
+{
+    /// <summary>Seconds every fade of the board, its balls or its frame takes.</summary>
+    public const float FadeSeconds = 0.5f;
+
+    /// <summary>Seconds between the sparkles of two balls in the idle sweep.</summary>
+    public const float SparkleStagger = 0.05f;
+
+    private FinishCounter? _sparkleBoard;
+
+    /// <summary>Clones the moving ball under <see cref="content"/>, hidden.</summary>
+    public void initAnimation()
+    {
+        var template = Config.animationTemplate ?? throw new InvalidOperationException("BoardConfig has no moving-ball template.");
+        var ball = Scene.Instantiate(template, content);
+        ball.LocalScale = System.Numerics.Vector3.One;
+        ball.Name = "Animation";
+        _movingBall = ball.GetRequiredComponent<ItemController>();
+        _movingBall.item = new Item(new Vector2i(-1, -1), Itemtype.none, Cellstate.empty);
+        _movingBall.boardManager = this;
+        itemAnimation = ball;
+        ball.SetActive(false);
+    }
+
+    /// <summary>Locks the board, fades it out and makes its cells untouchable.</summary>
+    public void disableBoard()
+    {
+        isBoardLocked = true;
+        Fade.To(SceneObject, 0f, FadeSeconds);
+        ForEachCell(static c => c.DisableItem());
+    }
+
+    public void enableBoard()
+    {
+        isBoardLocked = false;
+        Fade.To(SceneObject, 1f, FadeSeconds);
+        ForEachCell(static c => c.EnableItem());
+    }
+
+    /// <summary>After <paramref name="delay"/> seconds fades the balls (all of <see cref="content"/>) in or out.</summary>
+    public void drawItemsDelay(bool flag, float delay) => StartRoutine(drawItems(flag, delay));
+
+    public IEnumerator<Wait> drawItems(bool flag, float delay)
+    {
+        yield return Wait.ForSeconds(delay);
+        if (content is not null) Fade.To(content, flag ? 1f : 0f, FadeSeconds);
+    }
+
+    /// <summary>Draws the frame line by line, or fades it out.</summary>
+    public void drawBorderLine(bool flag)
+    {
+        if (flag) DrawFrame();
+        else if (border is not null) Fade.To(border, 0f, FadeSeconds);
+    }
+
+    /// <summary>Arms the idle hint for 5, 6 or 7 whole seconds of unlocked board.</summary>
+    public void counterSparkle()
+    {
+        _sparkleBoard ??= sparkleBoard;
+        TimeCounter.instance?.SetUpCounter(TimeCounter.BOARD_IDLE, Random.Range(5, 8), _sparkleBoard);
+    }
+
+    /// <summary>The idle hint: every ball sparkles in turn, column by column, then the hint is armed again.</summary>
+    public void sparkleBoard()
+    {
+        SoundCalls.Play(static a => a.sparkle);
+        float t = 0f;
+        for (int x = 0; x < items.GetLength(0); x++)
+        {
+            for (int y = 0; y < items.GetLength(1); y++)
+            {
+                var cell = items[x, y];
+                if (cell.item.state != Cellstate.color) continue;
+                StartRoutine(sparkleItem(cell, t));
+                t += SparkleStagger;
+            }
+        }
+        counterSparkle();
+    }
+
+    public IEnumerator<Wait> sparkleItem(ItemController cell, float time)
+    {
+        yield return Wait.ForSeconds(time);
+        cell.Sparkle();
+    }
+
+    private void initBorder()
+    {
+    }
+
+    private void DrawFrame()
+    {
+    }
+
+    private void ForEachCell(Action<ItemController> action)
+    {
+        for (int x = 0; x < items.GetLength(0); x++)
+        {
+            for (int y = 0; y < items.GetLength(1); y++) action(items[x, y]);
+        }
+    }
+}

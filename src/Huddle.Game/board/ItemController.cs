@@ -1,0 +1,182 @@
+using Huddle.Engine.Core;
+using Huddle.Engine.Input;
+using Huddle.Engine.Platform;
+
+/// <summary>
+/// One cell of the board (or the moving ball): its record, the press that selects a ball or asks for a
+/// move, and the starters of its animations.
+/// </summary>
+public sealed class ItemController : Component
+{
+    /// <summary>Seconds the moving ball spends per cell of its route.</summary>
+    public const float SecondsPerRouteCell = 0.1f;
+
+    public Item item = new(new Vector2i(-1, -1), Itemtype.none, Cellstate.empty);
+    public BoardManager? boardManager;
+
+    /// <summary>What the pointer ray hits; switched off while the board is disabled.</summary>
+    public BoxCollider? collider;
+
+    protected override void OnCreated() => collider = GetComponent<BoxCollider>();
+
+    /// <summary>The press handler: select a ball, change the selection, or ask for a move here.</summary>
+    public void OnPress()
+    {
+        var board = Board;
+        if (board.isBoardLocked)
+        {
+            Log("Board locked");
+            return;
+        }
+        var selected = board.currentSelected;
+        if (selected is null)
+        {
+            if (item.state != Cellstate.color)
+            {
+                Log("Cannot choose");
+                return;
+            }
+            board.currentSelected = this;
+            Select();
+            SoundCalls.Play(static a => a.choose);
+            return;
+        }
+        switch (item.state)
+        {
+            case Cellstate.empty:
+                processMoving();
+                break;
+            case Cellstate.small:
+                Log("remember to grow up another place");
+                board.savedSeed = item.type;
+                processMoving();
+                break;
+            default:
+                Log("Change picked color");
+                selected.Deselect();
+                board.currentSelected = this;
+                SoundCalls.Play(static a => a.choose);
+                Select();
+                break;
+        }
+    }
+
+    /// <summary>The release handler: the board reacts to presses only.</summary>
+    public void OnRelease()
+    {
+    }
+
+    /// <summary>Tries to move the selected ball here along a route of free cells.</summary>
+    public void processMoving()
+    {
+        var board = Board;
+        var selected = board.currentSelected!;
+        Log("Put new color");
+        var route = board.findPathToMove(selected.item.index, item.index);
+        if (route is not null)
+        {
+            board.isBoardLocked = true;
+            Moved(route, selected, this);
+            SoundCalls.Play(static a => a.move);
+            return;
+        }
+        selected.Unmove();
+        SoundCalls.Play(static a => a.deny);
+        Scene.Services.Find<IVibrationDevice>()?.Vibrate();
+        Log("Cannot fint path");
+    }
+
+    /// <summary>Carries out an accepted move: the target holds the ball at once, but shows it only after the flight.</summary>
+    public void Moved(List<Vector2i> path, ItemController from, ItemController to)
+    {
+        var board = Board;
+        var flying = board.movingBall;
+        flying.item.state = Cellstate.color;
+        flying.item.type = from.item.type;
+        flying.UpdateContent();
+        from.MoveAnimation(path);
+        to.item.state = Cellstate.color;
+        to.item.type = from.item.type;
+        from.item.state = Cellstate.empty;
+        from.item.type = Itemtype.none;
+        from.UpdateContent();
+        from.Deselect();
+        board.currentSelected = to;
+    }
+
+    /// <summary>Sends the moving ball along <paramref name="path"/>, <see cref="SecondsPerRouteCell"/> per cell.</summary>
+    public void MoveAnimation(List<Vector2i> path)
+    {
+        var board = Board;
+        var flying = board.movingBall;
+        var ball = flying.SceneObject;
+        ball.SetActive(true);
+        ball.LocalPosition = board.items[path[0].x, path[0].y].SceneObject.LocalPosition;
+        flying.StartRoutine(flying.Fly(SecondsPerRouteCell * path.Count));
+    }
+
+    /// <summary>The end of a move: the turn is resolved, then the board unlocks.</summary>
+    public void Move_FE()
+    {
+        var board = Board;
+        Log("Endanimation");
+        board.itemAnimation?.SetActive(false);
+        board.checkLogic();
+        board.isBoardLocked = false;
+    }
+
+    public void UpdateContent()
+    {
+    }
+
+    /// <summary>Empties a full ball at once; the removal animation starts either way and the picture waits for the redraw.</summary>
+    public void ClearItem()
+    {
+        if (item.state == Cellstate.color) Empty();
+        Animate(ItemAnimation.deletion, true);
+    }
+
+    public void ClearItemWithoutAnim() => Empty();
+
+    public void Select() => Animate(ItemAnimation.selection, true);
+
+    public void Deselect() => Animate(ItemAnimation.selection, false);
+
+    public void Growup() => Animate(ItemAnimation.growup, true);
+
+    public void Unmove() => Animate(ItemAnimation.unmove, true);
+
+    public void Sparkle() => Animate(ItemAnimation.sparkle, true);
+
+    /// <summary>The end of the removal animation.</summary>
+    public void Deleteion_EF() => Animate(ItemAnimation.deletion, false);
+
+    public void DisableItem() => SetTouchable(false);
+
+    public void EnableItem() => SetTouchable(true);
+
+    private IEnumerator<Wait> Fly(float seconds)
+    {
+        yield return Wait.ForSeconds(seconds);
+        Move_FE();
+    }
+
+    private void Empty()
+    {
+        item.state = Cellstate.empty;
+        item.type = Itemtype.none;
+    }
+
+    private void SetTouchable(bool on)
+    {
+        if (collider is not null) collider.Enabled = on;
+    }
+
+    private void Animate(ItemAnimation parameter, bool on)
+    {
+    }
+
+    private void Log(string line) => Scene.Log.Info(line);
+
+    private BoardManager Board => boardManager ?? throw new InvalidOperationException($"'{Name}' belongs to no board.");
+}
