@@ -20,7 +20,10 @@ public enum AudioRolloff : byte
 /// </remarks>
 public sealed class AudioSource : Component
 {
-    private const string SilentLogKey = "audio.silent";
+    /// <summary>Log key of the one line that says the game runs silent; the host's output may write it first.</summary>
+    public const string SilentLogKey = "audio.silent";
+
+    public const string SilentMessage = "No audio device: the game runs silent.";
 
     private AudioClip? _clip;
     private float _volume = 1f;
@@ -211,7 +214,7 @@ public sealed class AudioSource : Component
         var output = scene.Services.Find<IAudioOutput>();
         if (output is null || !output.IsAvailable)
         {
-            scene.Log.Once(SilentLogKey, LogLevel.Warning, "No audio device: the game runs silent.");
+            scene.Log.Once(SilentLogKey, LogLevel.Warning, SilentMessage);
             if (output is null) return null;
         }
         _voice = output.CreateVoice(clip);

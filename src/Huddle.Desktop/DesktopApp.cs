@@ -1,0 +1,74 @@
+using Huddle.Desktop.Audio;
+using Huddle.Desktop.Rendering;
+using Huddle.Engine.Audio;
+using Huddle.Engine.Core;
+using Huddle.Engine.Hosting;
+using Huddle.Engine.Platform;
+using Huddle.Engine.UI;
+
+namespace Huddle.Desktop;
+
+/// <summary>
+/// Puts the app together: the data folder, the log, the platform services, the scene built by the game's
+/// one entry point, and the window that runs it. Everything is released when the window closes.
+/// </summary>
+internal static class DesktopApp
+{
+    /// <summary>Exit code when the app cannot start or stops on an error.</summary>
+    public const int Failed = 1;
+
+    public static int Run(LaunchOptions options)
+    {
+        if (!DataFolder.TryOpen(options.DataDirectory, out var folder, out string? reason))
+        {
+            Console.Error.WriteLine($"{CommandLine.ProgramName}: {reason}");
+            return Failed;
+        }
+        using var log = new GameLog(folder, options.Verbose);
+        try
+        {
+            return RunGame(options, folder, log);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            log.Error($"The game stopped: {e}");
+            Console.Error.WriteLine($"{CommandLine.ProgramName}: the game stopped: {e.Message}");
+            return Failed;
+        }
+    }
+
+    private static int RunGame(LaunchOptions options, DataFolder folder, GameLog log)
+    {
+        int seed = options.Seed ?? Random.Shared.Next();
+        log.Info($"Huddle starting: data folder {folder.Path}, seed {seed}");
+        // Opened before the window, as the audio layer prefers: a missing device is found here, quietly.
+        using var audio = DeviceAudioOutput.Open(log, options.Mute);
+        var shake = new ViewShake(GamepadRumble.Set);
+        using var textFace = TextFaces.Choose(log);
+        var services = new EngineServices()
+            .Set(options)
+            .Set(folder)
+            .Set(new PreferenceStore(folder, log))
+            .Set(new ResourceLibrary(typeof(GameScene).Assembly))
+            .Set(new ExternalLinkOpener(log))
+            .Set<IVibrationDevice>(shake)
+            .Set<IAudioOutput>(audio)
+            .Set<ITextMeasurer>(textFace);
+        if (options.AdSeconds is float adSeconds) services.Set(new RewardedVideoSettings(adSeconds));
+
+        var scene = new Scene(log, services, seed);
+        log.Clock = () => TimeSpan.FromSeconds(scene.Time.Now);
+        GameScene.Build(scene);
+
+        using var game = new HuddleGame(scene, options, shake, textFace);
+        game.Run();
+        if (game.Stats is { } stats)
+        {
+            string summary = stats.Summary();
+            Console.Out.WriteLine(summary);
+            log.Info(summary);
+        }
+        log.Info("Huddle closed");
+        return game.ExitCode;
+    }
+}

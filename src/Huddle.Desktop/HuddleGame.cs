@@ -1,0 +1,214 @@
+using System.Diagnostics;
+using Huddle.Desktop.Rendering;
+using Huddle.Engine.Core;
+using Huddle.Engine.Hosting;
+using Huddle.Engine.Platform;
+using Huddle.Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using XnaGameTime = Microsoft.Xna.Framework.GameTime;
+
+namespace Huddle.Desktop;
+
+/// <summary>
+/// The window and the frame loop. Each frame: wait for the frame to be due, read input, step the scene
+/// by the real time that passed (the scene clamps a stall), then draw what the scene produced. Focus
+/// changes send the scene to the background and back; closing the window quits it.
+/// </summary>
+internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
+{
+    public const string Title = "Huddle";
+
+    // Unfocused, the game still animates, but slowly enough to leave the machine alone.
+    private static readonly TimeSpan BackgroundFrameTime = TimeSpan.FromMilliseconds(50);
+
+    private readonly Scene _scene;
+    private readonly LaunchOptions _options;
+    private readonly ViewShake _shake;
+    private readonly ITextFace _textFace;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly DrawList _drawList = new();
+    private readonly InputPump _input = new();
+    private readonly FramePacer _pacer = new();
+    private SceneRenderer? _renderer;
+    private long _lastFrameStart;
+    private long _updateTicks;
+    private bool _firstFramePresented;
+    private bool _drewFrame;
+    private bool _inBackground;
+    private Point _windowedSize;
+
+    public HuddleGame(Scene scene, LaunchOptions options, ViewShake shake, ITextFace textFace)
+    {
+        _scene = scene;
+        _options = options;
+        _shake = shake;
+        _textFace = textFace;
+        if (options.ExitAfterSeconds is double seconds)
+        {
+            // Enough room for a run at the pacer's cap; frames beyond it are counted, not timed.
+            Stats = new FrameStats((int)Math.Min(10_000_000, seconds * FramePacer.DefaultFramesPerSecond * 1.25 + 64));
+        }
+
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            GraphicsProfile = GraphicsProfile.HiDef,
+            SynchronizeWithVerticalRetrace = true,
+            HardwareModeSwitch = false,
+        };
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var (width, height) = WindowSizing.Initial(display.Width, display.Height, options.WindowWidth, options.WindowHeight);
+        _windowedSize = new Point(width, height);
+        _graphics.PreferredBackBufferWidth = width;
+        _graphics.PreferredBackBufferHeight = height;
+        if (options.Fullscreen) SetFullscreenSize(display);
+        _graphics.IsFullScreen = options.Fullscreen;
+
+        Window.Title = Title;
+        Window.AllowUserResizing = true;
+        IsMouseVisible = true;
+        IsFixedTimeStep = false;
+        InactiveSleepTime = BackgroundFrameTime;
+    }
+
+    /// <summary>Frame timings of a measured run (--exit-after); null otherwise.</summary>
+    public FrameStats? Stats { get; }
+
+    /// <summary>0, or 1 when the screenshot could not be written.</summary>
+    public int ExitCode { get; private set; }
+
+    private GameLog Log => _scene.Log;
+
+    protected override void LoadContent()
+    {
+        _renderer = new SceneRenderer(GraphicsDevice, _textFace);
+        var pp = GraphicsDevice.PresentationParameters;
+        Log.Info($"Window {pp.BackBufferWidth}x{pp.BackBufferHeight}{(_graphics.IsFullScreen ? " fullscreen" : "")}, " +
+                 $"graphics: {GraphicsDevice.Adapter.Description}");
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        _renderer = null;
+    }
+
+    protected override void Update(XnaGameTime gameTime)
+    {
+        if (_drewFrame && !_firstFramePresented) ReportFirstFrame();
+        _pacer.Wait(_scene.TargetFrameRate);
+        long start = Stopwatch.GetTimestamp();
+        float delta = _lastFrameStart == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(_lastFrameStart, start).TotalSeconds;
+        _lastFrameStart = start;
+        Stats?.BeginFrame(_scene.Time.Now);
+
+        var pp = GraphicsDevice.PresentationParameters;
+        if (_input.Poll(_scene.Input, Window, pp.BackBufferWidth, pp.BackBufferHeight) == WindowCommand.ToggleFullscreen)
+            ToggleFullscreen();
+        pp = GraphicsDevice.PresentationParameters;
+        var camera = _scene.MainCamera;
+        if (camera.ViewportWidth != pp.BackBufferWidth || camera.ViewportHeight != pp.BackBufferHeight)
+            camera.SetViewport(pp.BackBufferWidth, pp.BackBufferHeight);
+
+        _scene.Step(delta);
+        _shake.Advance(_scene.Time.Delta);
+        _updateTicks = Stopwatch.GetTimestamp() - start;
+    }
+
+    protected override void Draw(XnaGameTime gameTime)
+    {
+        long start = Stopwatch.GetTimestamp();
+        _drawList.Clear();
+        _scene.Render(_drawList);
+        DrawFrame();
+        Stats?.Record(_updateTicks, Stopwatch.GetTimestamp() - start);
+        _drewFrame = true;
+        if (_options.ExitAfterSeconds is double limit && _scene.Time.Now >= limit) Exit();
+    }
+
+    private void DrawFrame() =>
+        _renderer?.Draw(_drawList, _scene.MainCamera, _shake.Offset, GameScene.Background, _scene.Services.Find<TextureAtlas>());
+
+    private void ReportFirstFrame()
+    {
+        _firstFramePresented = true;
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Log.Info($"First frame after {sinceStart.TotalMilliseconds:0} ms");
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (_graphics.IsFullScreen)
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        }
+        else
+        {
+            var client = Window.ClientBounds;
+            _windowedSize = new Point(client.Width, client.Height);
+            SetFullscreenSize(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode);
+            _graphics.IsFullScreen = true;
+        }
+        _graphics.ApplyChanges();
+        var pp = GraphicsDevice.PresentationParameters;
+        Log.Info($"{(_graphics.IsFullScreen ? "Fullscreen" : "Windowed")} at {pp.BackBufferWidth}x{pp.BackBufferHeight}");
+    }
+
+    // Borderless at the desktop's own size: no mode switch, so going fullscreen is instant.
+    private void SetFullscreenSize(DisplayMode display)
+    {
+        _graphics.PreferredBackBufferWidth = display.Width;
+        _graphics.PreferredBackBufferHeight = display.Height;
+    }
+
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        base.OnActivated(sender, args);
+        if (!_inBackground) return;
+        _inBackground = false;
+        Log.Info("Window focused: back to the foreground");
+        _scene.EnterForeground();
+    }
+
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        base.OnDeactivated(sender, args);
+        if (_inBackground) return;
+        _inBackground = true;
+        Log.Info("Window lost focus: to the background");
+        _scene.EnterBackground();
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (_options.ScreenshotPath is { } path) SaveScreenshot(path);
+        _scene.Quit();
+        base.OnExiting(sender, args);
+    }
+
+    /// <summary>Draws the last frame again into an off-screen target of the back buffer's size and writes it as PNG.</summary>
+    private void SaveScreenshot(string path)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        try
+        {
+            string full = Path.GetFullPath(path);
+            if (Path.GetDirectoryName(full) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+            using var target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false,
+                SurfaceFormat.Color, DepthFormat.None);
+            GraphicsDevice.SetRenderTarget(target);
+            DrawFrame();
+            GraphicsDevice.SetRenderTarget(null);
+            using (var file = File.Create(full)) target.SaveAsPng(file, target.Width, target.Height);
+            Log.Info($"Screenshot written to {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Screenshot {path} could not be written: {e.Message}");
+            Console.Error.WriteLine($"{CommandLine.ProgramName}: screenshot {path} could not be written: {e.Message}");
+            ExitCode = 1;
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using Huddle.Engine.Rendering;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Huddle.Desktop.Rendering;
+
+/// <summary>
+/// Puts the atlas on the GPU once: straight alpha becomes premultiplied (so linear filtering does not
+/// darken edges), and a mipmap chain keeps pictures smooth when the window is small.
+/// </summary>
+internal static class AtlasTexture
+{
+    public static Texture2D Upload(GraphicsDevice device, PixelImage image)
+    {
+        var level = Premultiply(image.Pixels);
+        int width = image.Width, height = image.Height;
+        var texture = new Texture2D(device, width, height, mipmap: true, SurfaceFormat.Color);
+        for (int l = 0; l < texture.LevelCount; l++)
+        {
+            texture.SetData(l, null, level, 0, width * height * 4);
+            if (l + 1 < texture.LevelCount) level = HalveSize(level, ref width, ref height);
+        }
+        return texture;
+    }
+
+    /// <summary>RGBA bytes with each colour channel multiplied by the pixel's alpha.</summary>
+    internal static byte[] Premultiply(byte[] rgba)
+    {
+        var result = new byte[rgba.Length];
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            result[i] = (byte)((rgba[i] * a + 127) / 255);
+            result[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            result[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+            result[i + 3] = (byte)a;
+        }
+        return result;
+    }
+
+    /// <summary>The next mipmap level: each pixel the average of up to four (premultiplied, so averaging is exact).</summary>
+    internal static byte[] HalveSize(byte[] rgba, ref int width, ref int height)
+    {
+        int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);
+        var result = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+        {
+            int y0 = Math.Min(2 * y, height - 1), y1 = Math.Min(2 * y + 1, height - 1);
+            for (int x = 0; x < w; x++)
+            {
+                int x0 = Math.Min(2 * x, width - 1), x1 = Math.Min(2 * x + 1, width - 1);
+                for (int c = 0; c < 4; c++)
+                {
+                    int sum = rgba[(y0 * width + x0) * 4 + c] + rgba[(y0 * width + x1) * 4 + c]
+                              + rgba[(y1 * width + x0) * 4 + c] + rgba[(y1 * width + x1) * 4 + c];
+                    result[(y * w + x) * 4 + c] = (byte)((sum + 2) / 4);
+                }
+            }
+        }
+        width = w;
+        height = h;
+        return result;
+    }
+}

@@ -1,0 +1,19 @@
+using Huddle.Engine.Core;
+using Huddle.Engine.Rendering;
+using Huddle.Game.Art;
+
+/// <summary>
+/// The composition root of the game: everything the app shows is added to the scene here, by the
+/// builders of layout/. The desktop host and the headless tests both build the scene through it.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>The colour of the canvas behind everything drawn.</summary>
+    public static Color Background => Palette.CanvasBackground;
+
+    public static void Build(Scene scene)
+    {
+        // Every picture of the game, painted into one atlas; sprite widgets find it in the services.
+        scene.Services.Set(GameArt.BuildAtlas());
+    }
+}

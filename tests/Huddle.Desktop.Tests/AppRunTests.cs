@@ -1,0 +1,111 @@
+using System.Text.RegularExpressions;
+using StbImageSharp;
+
+namespace Huddle.Desktop.Tests;
+
+/// <summary>The real program, started as a player would start it (under a virtual X screen here).</summary>
+[Collection(VirtualDisplayCollection.Name)]
+public sealed class AppRunTests : IDisposable
+{
+    private static readonly Regex StatsLine = new(
+        @"^stats: frames=(?<frames>\d+) update_ms_mean=[\d.]+ update_ms_p99=[\d.]+ draw_ms_mean=[\d.]+ draw_ms_p99=[\d.]+ " +
+        @"gc=\d+/\d+/\d+ alloc_bytes_per_frame=[\d.]+ \(steady, after 1 s\)$", RegexOptions.Multiline);
+
+    private readonly VirtualDisplay _display;
+    private readonly string _folder = Directory.CreateTempSubdirectory("huddle-app-").FullName;
+
+    public AppRunTests(VirtualDisplay display) => _display = display;
+
+    private string DataFolder => Path.Combine(_folder, "data");
+
+    private string Screenshot => Path.Combine(_folder, "shot.png");
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [SkippableFact]
+    public void Runs_draws_the_canvas_between_bars_and_exits_with_its_stats()
+    {
+        var run = Launch([], "--exit-after", "2", "--window", "800x600", "--seed", "1");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var stats = StatsLine.Match(run.StandardOutput);
+        Assert.True(stats.Success, run.ToString());
+        Assert.True(int.Parse(stats.Groups["frames"].Value) >= 20, run.ToString());
+
+        var image = ReadScreenshot();
+        Assert.Equal((800, 600), (image.Width, image.Height));
+        // The canvas is 600 * 9/16 = 337.5 pixels wide in the middle; the rest is black bars.
+        Assert.True(AllBlack(image, 0, 220), "the left bar is not black");
+        Assert.True(AllBlack(image, 580, 800), "the right bar is not black");
+        Assert.False(AllBlack(image, 240, 560), "nothing was drawn on the canvas");
+
+        string log = File.ReadAllText(Path.Combine(DataFolder, "huddle.log"));
+        Assert.Contains("First frame after ", log);
+        Assert.Contains("Screenshot written to ", log);
+    }
+
+    [SkippableFact]
+    public void Fullscreen_fills_the_screen_and_the_built_in_font_stands_in_for_a_missing_one()
+    {
+        var run = Launch(new Dictionary<string, string?> { ["HUDDLE_FONT"] = "/no/such/font.ttf" },
+            "--fullscreen", "--mute", "--exit-after", "0.5");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        if (_display.OwnsServer)
+        {
+            var image = ReadScreenshot();
+            Assert.Equal((VirtualDisplay.ScreenWidth, VirtualDisplay.ScreenHeight), (image.Width, image.Height));
+        }
+        string log = File.ReadAllText(Path.Combine(DataFolder, "huddle.log"));
+        Assert.Contains("Text font: the built-in dot-matrix font (/no/such/font.ttf from HUDDLE_FONT did not load)", log);
+        Assert.Contains("Sound is off (--mute): the game runs silent.", log);
+    }
+
+    [Fact]
+    public void A_bad_option_stops_before_any_window_with_its_message()
+    {
+        var run = AppProcess.Run(["--window", "wide"]);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal("huddle: --window expects WIDTHxHEIGHT such as 540x960, got 'wide'; use --help to list the options",
+            run.StandardError.Trim());
+        Assert.Equal("", run.StandardOutput);
+    }
+
+    [Fact]
+    public void Help_prints_the_options_and_exits_cleanly()
+    {
+        var run = AppProcess.Run(["--help"]);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.StartsWith("Usage: huddle [options]", run.StandardOutput);
+        Assert.Contains("--exit-after S", run.StandardOutput);
+    }
+
+    private AppProcess.Result Launch(Dictionary<string, string?> environment, params string[] args)
+    {
+        Skip.If(_display.SkipReason is not null, _display.SkipReason);
+        if (_display.Display is { } display) environment["DISPLAY"] = display;
+        return AppProcess.Run([.. args, "--data-dir", DataFolder, "--screenshot", Screenshot], environment);
+    }
+
+    private ImageResult ReadScreenshot()
+    {
+        Assert.True(File.Exists(Screenshot), "no screenshot was written");
+        return ImageResult.FromMemory(File.ReadAllBytes(Screenshot), ColorComponents.RedGreenBlue);
+    }
+
+    /// <summary>True when every pixel in columns [from, to) is black.</summary>
+    private static bool AllBlack(ImageResult image, int from, int to)
+    {
+        for (int y = 0; y < image.Height; y++)
+        {
+            for (int x = from; x < to; x++)
+            {
+                int i = (y * image.Width + x) * 3;
+                if (image.Data[i] != 0 || image.Data[i + 1] != 0 || image.Data[i + 2] != 0) return false;
+            }
+        }
+        return true;
+    }
+}

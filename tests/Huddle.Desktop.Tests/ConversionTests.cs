@@ -1,0 +1,58 @@
+using Huddle.Desktop.Audio;
+using Huddle.Desktop.Rendering;
+
+namespace Huddle.Desktop.Tests;
+
+public class ConversionTests
+{
+    [Fact]
+    public void Float_samples_become_clipped_16_bit_little_endian()
+    {
+        var bytes = Pcm.ToPcm16([0f, 1f, -1f, 2f, -2f, 0.5f, float.NaN]);
+
+        var samples = new short[bytes.Length / 2];
+        Buffer.BlockCopy(bytes, 0, samples, 0, bytes.Length);
+        Assert.Equal(new short[] { 0, 32767, -32767, 32767, -32767, 16384, 0 }, samples);
+        Assert.Equal([0xFF, 0x7F], bytes[2..4]);
+    }
+
+    [Fact]
+    public void Atlas_pixels_are_premultiplied_with_rounding()
+    {
+        byte[] straight = [255, 128, 0, 128, 10, 20, 30, 0, 200, 100, 50, 255];
+
+        Assert.Equal(new byte[] { 128, 64, 0, 128, 0, 0, 0, 0, 200, 100, 50, 255 }, AtlasTexture.Premultiply(straight));
+    }
+
+    [Theory]
+    [InlineData(2, 2, new byte[] { 0, 100, 200, 100 }, 100)]
+    [InlineData(1, 2, new byte[] { 0, 201 }, 101)] // a side of one pixel stays one pixel
+    public void A_mipmap_level_averages_each_two_by_two_block(int width, int height, byte[] values, byte expected)
+    {
+        var image = new byte[values.Length * 4];
+        for (int i = 0; i < image.Length; i++) image[i] = values[i / 4];
+
+        var half = AtlasTexture.HalveSize(image, ref width, ref height);
+
+        Assert.Equal((1, 1), (width, height));
+        Assert.Equal(new[] { expected, expected, expected, expected }, half);
+    }
+
+    [Fact]
+    public void The_built_in_font_has_a_glyph_for_every_printable_character()
+    {
+        Assert.Equal(DotMatrixGlyphs.Last - DotMatrixGlyphs.First + 1, DotMatrixGlyphs.Count);
+        for (char c = '!'; c <= '~'; c++)
+        {
+            var glyph = DotMatrixGlyphs.Glyph(c);
+            int lit = 0;
+            foreach (byte column in glyph)
+            {
+                Assert.True(column < 1 << DotMatrixGlyphs.Rows, $"'{c}' has a dot below the seventh row");
+                lit |= column;
+            }
+            Assert.True(lit != 0, $"'{c}' draws nothing");
+        }
+        Assert.Equal(DotMatrixGlyphs.Glyph('?').ToArray(), DotMatrixGlyphs.Glyph('é').ToArray());
+    }
+}
