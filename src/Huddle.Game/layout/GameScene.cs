@@ -15,5 +15,7 @@ public static class GameScene
     {
         // Every picture of the game, painted into one atlas; sprite widgets find it in the services.
         scene.Services.Set(GameArt.BuildAtlas());
+        // Before the screens, so a screen that asks for a service finds the placed one instead of making a second.
+        ServicesLayout.Build(scene);
     }
 }
