@@ -150,8 +150,6 @@ public sealed class AnimatorTests
         var (host, animator, _, _) = Build();
         animator.SetBool("selection", true);
         host.RunFor(1);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFor(1);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Measure(() => host.Step()));
     }
 }

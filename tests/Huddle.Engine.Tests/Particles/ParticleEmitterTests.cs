@@ -82,13 +82,11 @@ public sealed class ParticleEmitterTests
     {
         var (host, ball, _) = Build();
         host.RunFor(1);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++)
+        Assert.Equal(0, SteadyAllocation.Measure(() =>
         {
             ball.LocalPosition += new Vector3(1, 0, 0);
             host.Step();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }));
     }
 
     [Fact]

@@ -205,12 +205,10 @@ public sealed class TweenTests
         Assert.Equal(0, f.Runner.PooledCount);
         Assert.True(handle.IsRunning);
 
-        for (int i = 0; i < 10; i++) f.Scene.Step(1 / 60f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) f.Scene.Step(1 / 60f);
+        Assert.Equal(0, SteadyAllocation.Measure(() => f.Scene.Step(1 / 60f)));
+        Assert.True(handle.IsRunning);
         handle.Stop();
-        for (int i = 0; i < 100; i++) f.Scene.Step(1 / 60f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Measure(() => f.Scene.Step(1 / 60f)));
     }
 
     [Fact]

@@ -183,8 +183,6 @@ public sealed class WidgetTests
         f.Object("Button", root).AddComponent<ClickArea>();
         f.Drawn();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++) f.Host.Step();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Measure(() => f.Host.Step()));
     }
 }
