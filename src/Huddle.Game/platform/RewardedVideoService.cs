@@ -1,4 +1,5 @@
 using Huddle.Engine.Core;
+using Huddle.Engine.Hosting;
 
 /// <summary>
 /// The local stand-in for an ads mediation service. Asked to show a rewarded video, it opens a panel with
@@ -36,8 +37,11 @@ public sealed class RewardedVideoService : Component
     /// <summary>Whether a video can be shown now.</summary>
     public bool IsRewardedVideoReady => IsInitialized && _phase == Phase.Idle && panel is not null;
 
-    /// <summary>Seconds a video lasts: the registered setting, or the default.</summary>
-    public float VideoSeconds => Math.Max(0f, Scene.Services.Find<RewardedVideoSettings>()?.VideoSeconds ?? RewardedVideoSettings.DefaultVideoSeconds);
+    /// <summary>Seconds a video lasts: the registered setting, else the host's --ad-seconds, else the default.</summary>
+    public float VideoSeconds => Math.Max(0f,
+        Scene.Services.Find<RewardedVideoSettings>()?.VideoSeconds
+        ?? Scene.Services.Find<LaunchOptions>()?.AdSeconds
+        ?? RewardedVideoSettings.DefaultVideoSeconds);
 
     public void Initialize(AdNetworkSettings settings)
     {

@@ -108,12 +108,19 @@ public class RewardedVideoServiceTests
         Assert.Equal("a rewarded video is already showing", f.Events[1].Error);
     }
 
-    [Fact]
-    public void Without_a_registered_length_a_video_lasts_the_default()
+    [Theory]
+    [InlineData(null, null, RewardedVideoSettings.DefaultVideoSeconds)]
+    [InlineData(null, 0f, 0f)]
+    [InlineData(2f, 7f, 2f)]
+    [InlineData(-3f, null, 0f)]
+    public void The_length_comes_from_the_setting_then_the_host_options_then_the_default(float? setting, float? adSeconds, float expected)
     {
-        var host = ServiceHost.Create();
+        var services = new EngineServices();
+        if (setting is float s) services.Set(new RewardedVideoSettings(s));
+        if (adSeconds is float a) services.Set(new LaunchOptions { AdSeconds = a });
+        var host = ServiceHost.Create(services);
         var service = host.Scene.CreateObject("RewardedVideo").AddComponent<RewardedVideoService>();
 
-        Assert.Equal(RewardedVideoSettings.DefaultVideoSeconds, service.VideoSeconds);
+        Assert.Equal(expected, service.VideoSeconds);
     }
 }
