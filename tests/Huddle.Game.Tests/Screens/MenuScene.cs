@@ -1,0 +1,132 @@
+using System.Numerics;
+using Huddle.Engine.Audio;
+using Huddle.Engine.Core;
+using Huddle.Engine.Hosting;
+using Huddle.Engine.Platform;
+using Huddle.Engine.UI;
+
+/// <summary>
+/// The whole game as the app builds it, on a headless host (1/60 s frames, seeded), with a recording
+/// sound output, a data folder of its own, rewarded videos of no length, a recorded link opener and a
+/// fixed wall clock for the event log. Controls are pressed at their place on the canvas.
+/// </summary>
+internal sealed class MenuScene : IDisposable
+{
+    private readonly TempDataFolder _folder = new();
+
+    public MenuScene(int seed = 3, Action<MenuScene>? beforeBuild = null)
+    {
+        Log = new GameLog();
+        var services = new EngineServices()
+            .Set(_folder.Folder)
+            .Set(new PreferenceStore(Log))
+            .Set<IVibrationDevice>(new RecordingVibration())
+            .Set(new RewardedVideoSettings(0f))
+            .Set<TimeProvider>(new FixedClock(new DateTimeOffset(2026, 3, 1, 9, 0, 0, TimeSpan.Zero)))
+            .Set(new ExternalLinkOpener(Log, Opened.Add));
+        Scene = new Scene(Log, services, seed);
+        Sound = RecordingAudioOutput.InstallIn(Scene);
+        Host = new HeadlessHost(Scene);
+        beforeBuild?.Invoke(this);
+        GameScene.Build(Scene);
+        if (Scene.FindObject("Canvas/MainMenu") is null) ComposeForNow();
+        Start = Host.Now;
+    }
+
+    public GameLog Log { get; }
+    public Scene Scene { get; }
+    public HeadlessHost Host { get; }
+    public RecordingAudioOutput Sound { get; }
+    public DataFolder Folder => _folder.Folder;
+    public List<string> Opened { get; } = new();
+
+    /// <summary>Game time when the scene was built.</summary>
+    public double Start { get; }
+
+    public MainMenuUI Menu => MainMenuUI.instance!;
+    public ManagerUI Switcher => ManagerUI.instance!;
+    public InGameMenuUI Screen => InGameMenuUI.instance!;
+    public BoardManager Board => BoardManager.instance!;
+    public Game Game => Game.instance!;
+
+    public SceneObject Object(string path) => Scene.FindObject("Canvas/" + path)
+        ?? throw new InvalidOperationException($"No object at Canvas/{path}.");
+
+    /// <summary>Clicks a control where it rests on the canvas, the way a player would.</summary>
+    public void Click(SceneObject control)
+    {
+        var p = control.WorldPosition;
+        Host.Click(new Vector2(p.X, p.Y));
+    }
+
+    public void Click(string path) => Click(Object(path));
+
+    /// <summary>Presses Play (straight or square) once the menu has arrived.</summary>
+    public void Play(Gamemode mode) => Click(mode == Gamemode.straight ? Menu.straightBtn! : Menu.squareBtn!);
+
+    /// <summary>Runs until the menu column has settled (its entry ends 2.25 s after it began).</summary>
+    public void SettleMenu() => Host.RunFor(2.5);
+
+    /// <summary>From Play to a usable in-game screen: entry at 1 s, level at 3 s, buttons at 5 s.</summary>
+    public void PlayAndSettle(Gamemode mode)
+    {
+        Play(mode);
+        Host.RunFor(5.2);
+    }
+
+    /// <summary>The in-game menu button, then OK on "Do you want to quit?" once the dialog has faded in.</summary>
+    public void QuitToMenu()
+    {
+        Click(Screen.menuBtn!);
+        Host.RunFor(0.6);
+        Click(NotificationUI.instance!.OKBtn!.SceneObject);
+    }
+
+    public bool Clickable(SceneObject? control) => control?.GetComponent<ClickArea>() is { IsActiveAndEnabled: true };
+
+    public int FullBalls() => CountCells(Cellstate.color);
+
+    public int Seeds() => CountCells(Cellstate.small);
+
+    /// <summary>Game times (since the build) at which a clip of that slot began to play.</summary>
+    public List<double> Heard(string slot)
+    {
+        var times = Sound.PlayTimes(slot);
+        for (int i = 0; i < times.Count; i++) times[i] = Math.Round(times[i] - Start, 3);
+        return times;
+    }
+
+    /// <summary>The names of the app events written so far, in order.</summary>
+    public List<string> Events()
+    {
+        var names = new List<string>();
+        var path = Folder.Combine(LocalEventLog.FileName);
+        if (!File.Exists(path)) return names;
+        foreach (var line in File.ReadAllLines(path))
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(line);
+            names.Add(doc.RootElement.GetProperty("event").GetString()!);
+        }
+        return names;
+    }
+
+    private int CountCells(Cellstate state)
+    {
+        int n = 0;
+        foreach (var cell in Board.items) if (cell.item.state == state) n++;
+        return n;
+    }
+
+    // TEMP until the composition root adds every screen.
+    private void ComposeForNow()
+    {
+        if (Audio.instance is null) AudioLayout.Build(Scene);
+        var canvas = Scene.FindObject("Canvas") ?? Scene.CreateObject("Canvas");
+        var board = BoardLayout.Build(canvas);
+        InGameLayout.Build(canvas, board.GetComponent<BoardManager>());
+        MenuLayout.Build(canvas);
+        if (Scene.FindObject("Services") is null) ServicesLayout.Build(Scene);
+    }
+
+    public void Dispose() => _folder.Dispose();
+}
