@@ -17,5 +17,6 @@ public static class GameScene
         scene.Services.Set(GameArt.BuildAtlas());
         // Before the screens, so a screen that asks for a service finds the placed one instead of making a second.
         ServicesLayout.Build(scene);
+        AudioLayout.Build(scene);
     }
 }
