@@ -93,7 +93,8 @@ internal sealed class ActiveTween
         }
         float eased = Tweening.Ease.Evaluate(Ease, progress);
         if (Kind == TweenKind.Path) SetPosition(PointAlongPath(eased));
-        else Write(From + (To - From) * eased);
+        // This form gives exactly the end value at 1 (a fade must reach exactly 0 or 1).
+        else Write(From * (1f - eased) + To * eased);
     }
 
     /// <summary>Puts a punch's object back at its resting scale when another scale tween takes over.</summary>
@@ -178,13 +179,13 @@ internal sealed class ActiveTween
     {
         if (Path.Count == 0) return Read();
         float total = _lengths[^1];
-        if (Path.Count == 1 || total <= 0f) return Path[^1];
+        if (Path.Count == 1 || total <= 0f || fraction == 1f) return Path[^1];
         float distance = fraction * total;
         int segment = 1;
         while (segment < Path.Count - 1 && _lengths[segment] < distance) segment++;
         float start = _lengths[segment - 1];
         float length = _lengths[segment] - start;
         float along = length > 0f ? (distance - start) / length : 1f;
-        return Vector3.Lerp(Path[segment - 1], Path[segment], along);
+        return Path[segment - 1] * (1f - along) + Path[segment] * along;
     }
 }

@@ -91,6 +91,24 @@ public sealed class TweenTests
         Near(new Vector3(-100, -200, 0), f.Item.LocalPosition);
     }
 
+    private sealed class RawAlpha : IAlphaTarget
+    {
+        public float Alpha { get; set; }
+    }
+
+    [Fact]
+    public void Tweens_land_exactly_on_their_end_values()
+    {
+        var f = new Fixture();
+        var alpha = new RawAlpha { Alpha = 0.3f };
+        f.Item.LocalPosition = new Vector3(0.1f, 0.7f, 0);
+        Tween.AlphaTo(f.Item, alpha, 1f, 0.37f, ease: EaseType.EaseOutCubic);
+        Tween.MoveTo(f.Item, new Vector3(1.3f, -0.9f, 0), 0.37f, ease: EaseType.EaseInOutSine);
+        f.Host.RunFor(0.4);
+        Assert.Equal(1f, alpha.Alpha);
+        Assert.Equal(new Vector3(1.3f, -0.9f, 0), f.Item.LocalPosition);
+    }
+
     [Fact]
     public void Scale_from_grows_from_the_given_scale_to_the_current_one_on_an_ease_in_cubic()
     {
