@@ -122,8 +122,8 @@ internal sealed class MenuScene : IDisposable
     {
         if (Audio.instance is null) AudioLayout.Build(Scene);
         var canvas = Scene.FindObject("Canvas") ?? Scene.CreateObject("Canvas");
-        var board = BoardLayout.Build(canvas);
-        InGameLayout.Build(canvas, board.GetComponent<BoardManager>());
+        var board = BoardManager.instance ?? BoardLayout.Build(canvas).GetComponent<BoardManager>();
+        if (InGameMenuUI.instance is null) InGameLayout.Build(canvas, board);
         MenuLayout.Build(canvas);
         if (Scene.FindObject("Services") is null) ServicesLayout.Build(Scene);
     }

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Huddle.Engine.UI;
+
+/// <summary>Esc steps back from whatever is on top, and does nothing on the menu.</summary>
+public sealed class MenuBackKeyTests
+{
+    private static MenuScene InGame()
+    {
+        var app = new MenuScene();
+        app.SettleMenu();
+        app.PlayAndSettle(Gamemode.straight);
+        return app;
+    }
+
+    /// <summary>The board fades out when disabled and back in when enabled again.</summary>
+    private static float BoardAlphaSoon(MenuScene app)
+    {
+        app.Host.RunFor(0.6);
+        return Fade.AlphaOf(app.Board.SceneObject);
+    }
+
+    [Fact]
+    public void On_the_menu_it_does_nothing()
+    {
+        using var app = new MenuScene();
+        app.SettleMenu();
+        app.Host.Back();
+        app.Host.RunFor(2.0);
+        Assert.True(app.Switcher.isMainMenu());
+        Assert.Empty(app.Heard("click"));
+        Assert.Equal(new Vector3(MenuLayout.PlayStraightPosition, 0), app.Menu.straightBtn!.LocalPosition);
+    }
+
+    [Fact]
+    public void On_the_about_page_it_returns_to_the_menu_once()
+    {
+        using var app = new MenuScene();
+        app.SettleMenu();
+        app.Click(app.Menu.aboutBtn!);
+        app.Host.RunFor(1.0);
+        int winds = app.Heard("wind").Count;
+
+        app.Host.Back();
+        app.Host.Back(); // a second Esc while the page fades changes nothing
+        app.Host.RunFor(2.5);
+
+        Assert.False(app.Menu.aboutSection!.ActiveSelf);
+        Assert.Equal(0f, app.Menu.straightBtn!.LocalPosition.X);
+        Assert.Equal(winds + 6, app.Heard("wind").Count);
+        Assert.Equal(2, app.Heard("click").Count);
+    }
+
+    [Fact]
+    public void In_a_game_it_asks_to_quit_and_on_the_question_it_answers_cancel()
+    {
+        using var app = InGame();
+        app.Host.Back();
+        var dialog = NotificationUI.instance!;
+        Assert.True(dialog.IsOpen);
+        Assert.Equal(InGameMenuUI.QuitQuestion, dialog.title!.Text);
+        Assert.Equal(0f, BoardAlphaSoon(app));
+
+        app.Host.Back();
+        Assert.False(dialog.IsOpen);
+        Assert.Equal(1f, BoardAlphaSoon(app));
+        Assert.False(app.Switcher.isMainMenu());
+    }
+
+    [Fact]
+    public void While_the_game_is_still_entering_it_waits_like_the_locked_menu_button()
+    {
+        using var app = new MenuScene();
+        app.SettleMenu();
+        app.Play(Gamemode.straight);
+        app.Host.RunFor(3.5);
+        app.Host.Back();
+        Assert.False(NotificationUI.instance!.IsOpen);
+        Assert.False(app.Switcher.isMainMenu());
+    }
+
+    [Fact]
+    public void After_game_over_it_goes_straight_to_the_menu()
+    {
+        using var app = InGame();
+        app.Game.isPlaying = false;
+        app.Screen.GameOver();
+        app.Host.RunFor(1.0);
+
+        app.Host.Back();
+
+        Assert.False(NotificationUI.instance!.IsOpen);
+        Assert.True(app.Switcher.isMainMenu());
+        app.Host.RunFor(3.5);
+        Assert.Equal(0f, app.Menu.straightBtn!.LocalPosition.X);
+    }
+
+    [Fact]
+    public void With_help_open_it_closes_help_as_the_play_button_would()
+    {
+        using var app = InGame();
+        app.Screen.Help();
+        Assert.True(app.Screen.IsHelpOpen);
+        Assert.Equal(0f, BoardAlphaSoon(app));
+
+        app.Host.Back();
+
+        Assert.False(app.Screen.IsHelpOpen);
+        Assert.Equal(1f, BoardAlphaSoon(app));
+        Assert.False(NotificationUI.instance!.IsOpen);
+    }
+
+    [Fact]
+    public void While_a_rewarded_video_shows_it_closes_the_video_once_it_may_be_closed()
+    {
+        using var app = new MenuScene();
+        app.Scene.Services.Set(new RewardedVideoSettings(2f));
+        app.SettleMenu();
+        app.Click(app.Menu.saveBtn!);
+        app.Host.Step();
+        var video = app.Scene.Find<RewardedVideoService>(includeInactive: true)!;
+        Assert.True(video.IsShowing);
+
+        app.Host.Back(); // the countdown still runs: Esc neither closes it nor reaches the menu
+        Assert.True(video.IsShowing);
+        Assert.True(app.Switcher.isMainMenu());
+
+        app.Host.RunFor(2.1);
+        app.Host.Back();
+        Assert.False(video.IsShowing);
+        // Closed after it was shown: the reward is given and the resume goes ahead.
+        Assert.True(app.Host.RunUntil(() => !app.Switcher.isMainMenu(), 0.5));
+    }
+}
