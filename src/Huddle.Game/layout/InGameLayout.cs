@@ -29,6 +29,13 @@ public static class InGameLayout
 
     private static readonly Vector2 ScoreCard = new(440, 150);
 
+    /// <summary>Adds the screen under the scene's "Canvas" root (made when missing), driving the board there.</summary>
+    public static InGameMenuUI Build(Scene scene)
+    {
+        var canvas = scene.FindObject("Canvas") ?? scene.CreateObject("Canvas");
+        return Build(canvas, canvas.Find("Board")?.GetComponent<BoardManager>());
+    }
+
     /// <summary>Adds the "InGame" object under <paramref name="canvas"/>, driving <paramref name="board"/>.</summary>
     public static InGameMenuUI Build(SceneObject canvas, BoardManager? board)
     {
