@@ -28,7 +28,7 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
     private readonly ITextFace _textFace;
     private readonly GraphicsDeviceManager _graphics;
     private readonly DrawList _drawList = new();
-    private readonly InputPump _input = new();
+    private readonly InputPump _input;
     private readonly FramePacer _pacer = new();
     private SceneRenderer? _renderer;
     private long _lastFrameStart;
@@ -64,6 +64,7 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
         if (options.Fullscreen) SetFullscreenSize(display);
         _graphics.IsFullScreen = options.Fullscreen;
 
+        _input = new InputPump(Window);
         Window.Title = Title;
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
@@ -83,6 +84,7 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
     {
         _renderer = new SceneRenderer(GraphicsDevice, _textFace);
         var pp = GraphicsDevice.PresentationParameters;
+        _scene.MainCamera.SetViewport(pp.BackBufferWidth, pp.BackBufferHeight);
         Log.Info($"Window {pp.BackBufferWidth}x{pp.BackBufferHeight}{(_graphics.IsFullScreen ? " fullscreen" : "")}, " +
                  $"graphics: {GraphicsDevice.Adapter.Description}");
     }
@@ -108,7 +110,10 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
         pp = GraphicsDevice.PresentationParameters;
         var camera = _scene.MainCamera;
         if (camera.ViewportWidth != pp.BackBufferWidth || camera.ViewportHeight != pp.BackBufferHeight)
+        {
             camera.SetViewport(pp.BackBufferWidth, pp.BackBufferHeight);
+            Log.Info($"Window resized to {pp.BackBufferWidth}x{pp.BackBufferHeight}");
+        }
 
         _scene.Step(delta);
         _shake.Advance(_scene.Time.Delta);

@@ -14,9 +14,10 @@ internal enum WindowCommand
 }
 
 /// <summary>
-/// Reads the mouse, the touch screen and the keyboard once a frame and reports them to the scene's
-/// pointer in back-buffer pixels: the left button and the first finger are the primary pointer, Esc is
-/// the back key.
+/// Reads the mouse and the touch screen once a frame and reports them to the scene's pointer in
+/// back-buffer pixels: the left button and the first finger are the primary pointer. Keys come as the
+/// window's key events, so a tap shorter than a frame still counts and a held key counts once: Esc is
+/// the back key, F11 and Alt+Enter ask for fullscreen.
 /// </summary>
 internal sealed class InputPump
 {
@@ -25,10 +26,18 @@ internal sealed class InputPump
 
     private readonly TouchPoint[] _touches = new TouchPoint[MaxTouches];
     private MouseState _lastMouse;
-    private KeyboardState _lastKeys;
     private bool _hadTouches;
     private int _primaryTouch = NoTouch;
     private NumericsVector2 _primaryTouchPosition;
+    private bool _escapeHeld, _f11Held, _enterHeld, _leftAltHeld, _rightAltHeld;
+    private bool _backPending;
+    private int _fullscreenToggles;
+
+    public InputPump(GameWindow window)
+    {
+        window.KeyDown += OnKeyDown;
+        window.KeyUp += OnKeyUp;
+    }
 
     public WindowCommand Poll(PointerInput input, GameWindow window, int backBufferWidth, int backBufferHeight)
     {
@@ -37,7 +46,49 @@ internal sealed class InputPump
         float scaleY = client.Height > 0 ? backBufferHeight / (float)client.Height : 1f;
         PollMouse(input, client, scaleX, scaleY);
         PollTouches(input);
-        return PollKeys(input);
+        if (_backPending) input.PressBack();
+        // Two toggles within one frame cancel out.
+        var command = _fullscreenToggles % 2 == 1 ? WindowCommand.ToggleFullscreen : WindowCommand.None;
+        _backPending = false;
+        _fullscreenToggles = 0;
+        return command;
+    }
+
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        switch (e.Key)
+        {
+            case Keys.Escape:
+                _backPending |= !_escapeHeld;
+                _escapeHeld = true;
+                break;
+            case Keys.F11:
+                if (!_f11Held) _fullscreenToggles++;
+                _f11Held = true;
+                break;
+            case Keys.Enter:
+                if (!_enterHeld && (_leftAltHeld || _rightAltHeld)) _fullscreenToggles++;
+                _enterHeld = true;
+                break;
+            case Keys.LeftAlt:
+                _leftAltHeld = true;
+                break;
+            case Keys.RightAlt:
+                _rightAltHeld = true;
+                break;
+        }
+    }
+
+    private void OnKeyUp(object? sender, InputKeyEventArgs e)
+    {
+        switch (e.Key)
+        {
+            case Keys.Escape: _escapeHeld = false; break;
+            case Keys.F11: _f11Held = false; break;
+            case Keys.Enter: _enterHeld = false; break;
+            case Keys.LeftAlt: _leftAltHeld = false; break;
+            case Keys.RightAlt: _rightAltHeld = false; break;
+        }
     }
 
     private void PollMouse(PointerInput input, Rectangle client, float scaleX, float scaleY)
@@ -116,17 +167,4 @@ internal sealed class InputPump
         primarySeen = true;
         _primaryTouchPosition = position;
     }
-
-    private WindowCommand PollKeys(PointerInput input)
-    {
-        var keys = Keyboard.GetState();
-        var command = WindowCommand.None;
-        if (WentDown(keys, Keys.Escape)) input.PressBack();
-        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-        if (WentDown(keys, Keys.F11) || (alt && WentDown(keys, Keys.Enter))) command = WindowCommand.ToggleFullscreen;
-        _lastKeys = keys;
-        return command;
-    }
-
-    private bool WentDown(in KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_lastKeys.IsKeyDown(key);
 }

@@ -3,18 +3,18 @@ using System.Reflection;
 
 namespace Huddle.Desktop.Tests;
 
-/// <summary>Runs the built desktop app (Huddle.dll) as its own process and collects what it printed.</summary>
-public static class AppProcess
+/// <summary>The built desktop app (Huddle.dll) running as its own process, with what it prints so far.</summary>
+public sealed class AppProcess : IDisposable
 {
     // Generous: a cold start under software GL on a busy machine can take a while.
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
 
-    public sealed record Result(int ExitCode, string StandardOutput, string StandardError)
-    {
-        public override string ToString() => $"exit {ExitCode}\n--- stdout\n{StandardOutput}\n--- stderr\n{StandardError}";
-    }
+    private readonly Process _process;
+    private readonly List<string> _stdout = new();
+    private readonly List<string> _stderr = new();
+    private readonly object _gate = new();
 
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    private AppProcess(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -31,19 +31,81 @@ public static class AppProcess
         {
             foreach (var (key, value) in environment) start.Environment[key] = value;
         }
-
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("the app did not start");
-        process.StandardInput.Close();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            Assert.Fail($"the app did not exit within {Timeout.TotalSeconds} s\n{stdout.Result}\n{stderr.Result}");
-        }
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        _process = new Process { StartInfo = start };
+        _process.OutputDataReceived += (_, e) => Collect(_stdout, e.Data);
+        _process.ErrorDataReceived += (_, e) => Collect(_stderr, e.Data);
+        _process.Start();
+        _process.StandardInput.Close();
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
     }
+
+    public sealed record Result(int ExitCode, string StandardOutput, string StandardError)
+    {
+        public override string ToString() => $"exit {ExitCode}\n--- stdout\n{StandardOutput}\n--- stderr\n{StandardError}";
+    }
+
+    public static AppProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
+        new(args, environment);
+
+    /// <summary>Runs the app to its end.</summary>
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        using var app = Start(args, environment);
+        return app.WaitForExit();
+    }
+
+    /// <summary>Waits until the app writes a line to standard error containing <paramref name="text"/> (it logs there with --verbose).</summary>
+    public void WaitForErrorLine(string text)
+    {
+        var deadline = DateTime.UtcNow + Timeout;
+        bool exited = false;
+        lock (_gate)
+        {
+            while (!_stderr.Exists(line => line.Contains(text, StringComparison.Ordinal)))
+            {
+                // After an exit, one more second for the last lines to arrive.
+                if (exited || DateTime.UtcNow >= deadline) Assert.Fail($"the app never wrote \"{text}\"\n{Snapshot()}");
+                exited = _process.HasExited;
+                Monitor.Wait(_gate, TimeSpan.FromSeconds(1));
+            }
+        }
+    }
+
+    public Result WaitForExit()
+    {
+        if (!_process.WaitForExit(Timeout))
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+            Assert.Fail($"the app did not exit within {Timeout.TotalSeconds} s\n{Snapshot()}");
+        }
+        _process.WaitForExit(); // lets the output readers finish
+        lock (_gate) return new Result(_process.ExitCode, Joined(_stdout), Joined(_stderr));
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        _process.Dispose();
+    }
+
+    private void Collect(List<string> lines, string? line)
+    {
+        if (line is null) return;
+        lock (_gate)
+        {
+            lines.Add(line);
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    private string Snapshot()
+    {
+        lock (_gate) return $"--- stdout\n{Joined(_stdout)}\n--- stderr\n{Joined(_stderr)}";
+    }
+
+    private static string Joined(List<string> lines) => lines.Count == 0 ? "" : string.Join('\n', lines) + "\n";
 
     /// <summary>
     /// Huddle.dll in the desktop project's own build output for this configuration (the test project

@@ -9,7 +9,7 @@ public sealed class AppRunTests : IDisposable
 {
     private static readonly Regex StatsLine = new(
         @"^stats: frames=(?<frames>\d+) update_ms_mean=[\d.]+ update_ms_p99=[\d.]+ draw_ms_mean=[\d.]+ draw_ms_p99=[\d.]+ " +
-        @"gc=\d+/\d+/\d+ alloc_bytes_per_frame=[\d.]+ \(steady, after 1 s\)$", RegexOptions.Multiline);
+        @"gc=(?<gc>\d+/\d+/\d+|n/a) alloc_bytes_per_frame=(?<alloc>[\d.]+|n/a) \(steady, after 1 s\)$", RegexOptions.Multiline);
 
     private readonly VirtualDisplay _display;
     private readonly string _folder = Directory.CreateTempSubdirectory("huddle-app-").FullName;
@@ -31,6 +31,7 @@ public sealed class AppRunTests : IDisposable
         var stats = StatsLine.Match(run.StandardOutput);
         Assert.True(stats.Success, run.ToString());
         Assert.True(int.Parse(stats.Groups["frames"].Value) >= 20, run.ToString());
+        Assert.NotEqual("n/a", stats.Groups["alloc"].Value);
 
         var image = ReadScreenshot();
         Assert.Equal((800, 600), (image.Width, image.Height));
@@ -61,6 +62,35 @@ public sealed class AppRunTests : IDisposable
         Assert.Contains("Sound is off (--mute): the game runs silent.", log);
     }
 
+    [SkippableFact]
+    public void Resizing_and_the_fullscreen_keys_refit_the_canvas_and_closing_quits_cleanly()
+    {
+        Skip.If(_display.SkipReason is not null, _display.SkipReason);
+        Skip.IfNot(_display.OwnsServer, "needs the virtual screen of this run: its size is known and no one else uses it");
+        Skip.If(VirtualDisplay.FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool)");
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = _display.Display };
+        using var app = AppProcess.Start(
+            ["--verbose", "--mute", "--exit-after", "120", "--data-dir", DataFolder, "--screenshot", Screenshot], environment);
+        string window = Xdotool(environment, "search", "--sync", "--name", "^Huddle$").Split('\n')[0];
+        app.WaitForErrorLine("First frame after");
+
+        Xdotool(environment, "windowsize", window, "600", "600");
+        app.WaitForErrorLine("Window resized to 600x600");
+        PressKeys(environment, window, "F11");
+        app.WaitForErrorLine($"Fullscreen at {VirtualDisplay.ScreenWidth}x{VirtualDisplay.ScreenHeight}");
+        PressKeys(environment, window, "alt+Return");
+        app.WaitForErrorLine("Windowed at 600x600");
+        WindowCloser.RequestClose(_display.Display!, ulong.Parse(window));
+        var run = app.WaitForExit();
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Matches(StatsLine, run.StandardOutput);
+        Assert.Contains("Huddle closed", run.StandardError);
+        var image = ReadScreenshot();
+        Assert.Equal((600, 600), (image.Width, image.Height));
+        Assert.True(AllBlack(image, 0, 120), "the left bar is not black");
+    }
+
     [Fact]
     public void A_bad_option_stops_before_any_window_with_its_message()
     {
@@ -87,6 +117,31 @@ public sealed class AppRunTests : IDisposable
         Skip.If(_display.SkipReason is not null, _display.SkipReason);
         if (_display.Display is { } display) environment["DISPLAY"] = display;
         return AppProcess.Run([.. args, "--data-dir", DataFolder, "--screenshot", Screenshot], environment);
+    }
+
+    /// <summary>Keys go where the pointer is: the virtual screen has no window manager to give focus.</summary>
+    private static void PressKeys(Dictionary<string, string?> environment, string window, string keys)
+    {
+        Xdotool(environment, "mousemove", "--window", window, "100", "100");
+        Xdotool(environment, "key", keys);
+    }
+
+    private static string Xdotool(Dictionary<string, string?> environment, params string[] args)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("xdotool")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string arg in args) start.ArgumentList.Add(arg);
+        foreach (var (key, value) in environment) start.Environment[key] = value;
+        using var process = System.Diagnostics.Process.Start(start)!;
+        string output = process.StandardOutput.ReadToEnd();
+        string errors = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(60_000), $"xdotool {string.Join(' ', args)} did not finish");
+        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {errors}");
+        return output.Trim();
     }
 
     private ImageResult ReadScreenshot()

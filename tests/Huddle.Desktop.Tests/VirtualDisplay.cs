@@ -67,7 +67,7 @@ public sealed class VirtualDisplay : IDisposable
         _xvfb.Dispose();
     }
 
-    private static string? FindOnPath(string program)
+    public static string? FindOnPath(string program)
     {
         foreach (string folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

@@ -1,0 +1,51 @@
+using System.Runtime.InteropServices;
+
+namespace Huddle.Desktop.Tests;
+
+/// <summary>
+/// Asks an X window to close as a window manager does, with a WM_DELETE_WINDOW message: the virtual
+/// screen has no window manager, and destroying the window instead would kill the app.
+/// </summary>
+internal static partial class WindowCloser
+{
+    private const int ClientMessage = 33;
+
+    public static void RequestClose(string display, ulong window)
+    {
+        nint connection = XOpenDisplay(display);
+        if (connection == 0) throw new InvalidOperationException($"cannot open display {display}");
+        try
+        {
+            // An XEvent is 24 longs; a client message's fields each take one 8-byte slot on 64-bit systems.
+            var message = new long[24];
+            message[0] = ClientMessage;
+            message[2] = 1; // send_event
+            message[3] = connection;
+            message[4] = (long)window;
+            message[5] = (long)XInternAtom(connection, "WM_PROTOCOLS", false);
+            message[6] = 32; // format: data as longs
+            message[7] = (long)XInternAtom(connection, "WM_DELETE_WINDOW", false);
+            if (XSendEvent(connection, window, false, 0, message) == 0) throw new InvalidOperationException("XSendEvent failed");
+            XFlush(connection);
+        }
+        finally
+        {
+            XCloseDisplay(connection);
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial ulong XInternAtom(nint display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSendEvent(nint display, ulong window, [MarshalAs(UnmanagedType.Bool)] bool propagate, long mask, long[] message);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFlush(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
+}
