@@ -53,7 +53,7 @@ public sealed partial class BoardManager
     /// <summary>Draws the frame line by line, or fades it out.</summary>
     public void drawBorderLine(bool flag)
     {
-        if (flag) DrawFrame();
+        if (flag) boardBorder?.drawBoardBorder();
         else if (border is not null) Fade.To(border, 0f, FadeSeconds);
     }
 
@@ -88,12 +88,13 @@ public sealed partial class BoardManager
         cell.Sparkle();
     }
 
+    /// <summary>Hands the frame this board and has it build its lines.</summary>
     private void initBorder()
     {
-    }
-
-    private void DrawFrame()
-    {
+        boardBorder = border?.GetComponent<BoardBorder>();
+        if (boardBorder is null) return;
+        boardBorder.boardManager = this;
+        boardBorder.createBorder();
     }
 
     private void ForEachCell(Action<ItemController> action)

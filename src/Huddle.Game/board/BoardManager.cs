@@ -9,6 +9,9 @@ public sealed partial class BoardManager : Component
     public BoardLogic? boardLogic;
     public BoardConfig? config;
 
+    /// <summary>The frame, found on <see cref="border"/>.</summary>
+    public BoardBorder? boardBorder;
+
     /// <summary>The cells, [x, y]; made once when the board starts and kept for the whole run.</summary>
     public ItemController[,] items = new ItemController[0, 0];
 

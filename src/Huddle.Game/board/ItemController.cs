@@ -1,6 +1,9 @@
+using System.Numerics;
+using Huddle.Engine.Animation;
 using Huddle.Engine.Core;
 using Huddle.Engine.Input;
 using Huddle.Engine.Platform;
+using Huddle.Engine.Tweening;
 
 /// <summary>
 /// One cell of the board (or the moving ball): its record, the press that selects a ball or asks for a
@@ -11,13 +14,36 @@ public sealed class ItemController : Component
     /// <summary>Seconds the moving ball spends per cell of its route.</summary>
     public const float SecondsPerRouteCell = 0.1f;
 
+    // The parameter names, indexed by ItemAnimation, so starting an animation builds no string.
+    private static readonly string[] ParameterNames = Enum.GetNames<ItemAnimation>();
+
     public Item item = new(new Vector2i(-1, -1), Itemtype.none, Cellstate.empty);
+    public ItemUI? ui;
+    public Animator? animator;
     public BoardManager? boardManager;
 
     /// <summary>What the pointer ray hits; switched off while the board is disabled.</summary>
     public BoxCollider? collider;
 
-    protected override void OnCreated() => collider = GetComponent<BoxCollider>();
+    private readonly List<Vector3> _route = new(16);
+
+    protected override void OnCreated()
+    {
+        ui = GetComponent<ItemUI>();
+        animator = GetComponent<Animator>();
+        collider = GetComponent<BoxCollider>();
+    }
+
+    /// <summary>A one-shot animation plays once: its request is taken back once its state has been entered.</summary>
+    protected override void OnFixedStep()
+    {
+        if (animator is null) return;
+        var current = animator.CurrentStateName;
+        if (current == nameof(ItemAnimation.deletion)) animator.SetBool(nameof(ItemAnimation.deletion), false);
+        else if (current == nameof(ItemAnimation.growup)) animator.SetBool(nameof(ItemAnimation.growup), false);
+        else if (current == nameof(ItemAnimation.unmove)) animator.SetBool(nameof(ItemAnimation.unmove), false);
+        else if (current == nameof(ItemAnimation.sparkle)) animator.SetBool(nameof(ItemAnimation.sparkle), false);
+    }
 
     /// <summary>The press handler: select a ball, change the selection, or ask for a move here.</summary>
     public void OnPress()
@@ -104,15 +130,20 @@ public sealed class ItemController : Component
         board.currentSelected = to;
     }
 
-    /// <summary>Sends the moving ball along <paramref name="path"/>, <see cref="SecondsPerRouteCell"/> per cell.</summary>
+    /// <summary>
+    /// Sends the moving ball along the cells of <paramref name="path"/>, <see cref="SecondsPerRouteCell"/>
+    /// per cell at an even speed; the tween calls <see cref="Move_FE"/> on the ball when it lands.
+    /// </summary>
     public void MoveAnimation(List<Vector2i> path)
     {
         var board = Board;
-        var flying = board.movingBall;
-        var ball = flying.SceneObject;
+        _route.Clear();
+        for (int i = 0; i < path.Count; i++) _route.Add(board.items[path[i].x, path[i].y].SceneObject.LocalPosition);
+        var ball = board.movingBall.SceneObject;
         ball.SetActive(true);
-        ball.LocalPosition = board.items[path[0].x, path[0].y].SceneObject.LocalPosition;
-        flying.StartRoutine(flying.Fly(SecondsPerRouteCell * path.Count));
+        ball.LocalPosition = _route[0];
+        Tween.MoveAlongPath(ball, _route, SecondsPerRouteCell * _route.Count, 0f, EaseType.Linear, local: true, moveToPath: false)
+            .OnComplete(nameof(Move_FE));
     }
 
     /// <summary>The end of a move: the turn is resolved, then the board unlocks.</summary>
@@ -125,9 +156,7 @@ public sealed class ItemController : Component
         board.isBoardLocked = false;
     }
 
-    public void UpdateContent()
-    {
-    }
+    public void UpdateContent() => ui?.UpdateContent(item);
 
     /// <summary>Empties a full ball at once; the removal animation starts either way and the picture waits for the redraw.</summary>
     public void ClearItem()
@@ -155,12 +184,6 @@ public sealed class ItemController : Component
 
     public void EnableItem() => SetTouchable(true);
 
-    private IEnumerator<Wait> Fly(float seconds)
-    {
-        yield return Wait.ForSeconds(seconds);
-        Move_FE();
-    }
-
     private void Empty()
     {
         item.state = Cellstate.empty;
@@ -172,8 +195,16 @@ public sealed class ItemController : Component
         if (collider is not null) collider.Enabled = on;
     }
 
+    /// <summary>
+    /// Sets the animation's parameter. A one-shot also enters its state at once, so its first frame is
+    /// the one drawn next: the cell's new picture never shows a frame before its animation.
+    /// </summary>
     private void Animate(ItemAnimation parameter, bool on)
     {
+        if (animator is null) return;
+        var name = ParameterNames[(int)parameter];
+        animator.SetBool(name, on);
+        if (on && parameter != ItemAnimation.selection) animator.Play(name);
     }
 
     private void Log(string line) => Scene.Log.Info(line);

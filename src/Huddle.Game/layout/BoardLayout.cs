@@ -1,6 +1,8 @@
 using System.Numerics;
+using Huddle.Engine.Animation;
 using Huddle.Engine.Core;
 using Huddle.Engine.Input;
+using Huddle.Engine.Particles;
 using Huddle.Engine.UI;
 using Huddle.Game.Art;
 
@@ -18,6 +20,18 @@ public static class BoardLayout
 
     /// <summary>A little above the canvas centre: the header sits above, the buttons below.</summary>
     public static readonly Vector3 BoardPosition = new(0, 40, 0);
+
+    // A cell's pictures are drawn at this scale: a 64-unit ball fills most of a 110-unit cell.
+    private const float PictureScale = 1.4f;
+
+    // Drawing order on the board: cell tiles, frame lines, halos, balls, effects, the moving ball on top.
+    private const int TileDepth = 10;
+    private const int LineDepth = 11;
+    private const int GlowDepth = 12;
+    private const int BallDepth = 13;
+    private const int EffectDepth = 14;
+    private const int TrailDepth = 15;
+    private const int MovingBallDepth = 16;
 
     /// <summary>Adds the session components and the game's board under the scene's "Canvas" root (made when missing).</summary>
     public static SceneObject Build(Scene scene) => Build(scene.FindObject("Canvas") ?? scene.CreateObject("Canvas"));
@@ -56,15 +70,20 @@ public static class BoardLayout
         var border = board.AddChild(new SceneObject("border"));
         border.AddComponent<Panel>(static p => p.Alpha = 0f);
 
-        board.AddComponent<BoardConfig>(c =>
+        var config = board.AddComponent<BoardConfig>(c =>
         {
             c.boardWidth = width;
             c.boardHeight = height;
             c.cellSize = cellSize;
             c.bottomleft = bottomleft;
-            c.cellTemplate = CellTemplate(cellSize);
-            c.animationTemplate = MovingBallTemplate();
+            c.cellTemplate = CellTemplate(cellSize, CellAnimations.Cell());
+            c.animationTemplate = MovingBallTemplate(CellAnimations.MovingBall());
             c.colors = [null, .. SpriteNames.Balls];
+        });
+        border.AddComponent<BoardBorder>(b =>
+        {
+            b.boardConfig = config;
+            b.lineTemplate = LineTemplate();
         });
         board.AddComponent<BoardLogic>();
         board.AddComponent<BoardManager>(m =>
@@ -75,20 +94,91 @@ public static class BoardLayout
         return board;
     }
 
-    /// <summary>One cell: its controller and a touch area the size of the cell.</summary>
-    private static ObjectTemplate CellTemplate(int cellSize) => new("Item", () =>
+    /// <summary>
+    /// One cell: its controller, its picture and state machine, a touch area the size of the cell, and
+    /// under "view" the tile, the halo, the ball, its two animated copies, the burst and the glint.
+    /// </summary>
+    private static ObjectTemplate CellTemplate(int cellSize, AnimatorController animations) => new("Item", () =>
     {
         var cell = new SceneObject("Item");
         cell.AddComponent<BoxCollider>(b => b.Size = new Vector3(cellSize, cellSize, 1));
-        cell.AddComponent<ItemController>();
-        return cell;
+        cell.AddChild(new SceneObject("tile")).AddComponent<Sprite>(s =>
+        {
+            s.SpriteName = SpriteNames.Cell;
+            s.Width = s.Height = cellSize - 6;
+            s.Color = Palette.CellFill;
+            s.Depth = TileDepth;
+        });
+        var view = View(cell);
+        Picture(view, CellAnimations.Glow, SpriteNames.SelectionGlow, 88, GlowDepth, alpha: 0f);
+        var ball = Picture(view, CellAnimations.Ball, null, ItemUI.BallSize, BallDepth, alpha: 1f);
+        var selection = Picture(view, CellAnimations.Selection, null, ItemUI.BallSize, BallDepth, alpha: 0f);
+        var deletion = Picture(view, CellAnimations.Deletion, null, ItemUI.BallSize, EffectDepth, alpha: 0f);
+        Picture(view, CellAnimations.Burst, SpriteNames.Burst, 96, EffectDepth, alpha: 0f);
+        Picture(view, CellAnimations.Glint, SpriteNames.Sparkle, 44, EffectDepth, alpha: 0f).SceneObject.LocalPosition = new Vector3(-14, 14, 0);
+
+        return Controlled(cell, animations, ui =>
+        {
+            ui.sprite = ball;
+            ui.selection = selection;
+            ui.deletion = deletion;
+        });
     });
 
-    /// <summary>The ball that travels along a route.</summary>
-    private static ObjectTemplate MovingBallTemplate() => new("Animation", static () =>
+    /// <summary>The ball that travels along a route, above the cells, leaving a trail of its colour.</summary>
+    private static ObjectTemplate MovingBallTemplate(AnimatorController animations) => new("Animation", () =>
     {
-        var ball = new SceneObject("Animation");
-        ball.AddComponent<ItemController>();
-        return ball;
+        var flying = new SceneObject("Animation");
+        var ball = Picture(View(flying), CellAnimations.Ball, null, ItemUI.BallSize, MovingBallDepth, alpha: 1f);
+        var trail = flying.AddComponent<ParticleEmitter>(p =>
+        {
+            p.SpriteName = SpriteNames.ShapeCircle;
+            p.StartSize = 56f;
+            p.EndSize = 8f;
+            p.Lifetime = 0.3f;
+            p.Rate = 90f;
+            p.Depth = TrailDepth;
+        });
+        return Controlled(flying, animations, ui =>
+        {
+            ui.sprite = ball;
+            ui.tail = trail;
+            ui.animationItem = true;
+        });
     });
+
+    /// <summary>One frame line, drawn partly filled while it grows.</summary>
+    private static ObjectTemplate LineTemplate() => new("line", static () =>
+    {
+        var line = new SceneObject("line");
+        line.AddComponent<Sprite>(static s =>
+        {
+            s.SpriteName = SpriteNames.Line;
+            s.Color = Palette.FrameLine;
+            s.Depth = LineDepth;
+        });
+        return line;
+    });
+
+    /// <summary>The child that holds the pictures, drawn larger than the cell's own units.</summary>
+    private static SceneObject View(SceneObject owner) =>
+        owner.AddChild(new SceneObject(CellAnimations.View) { LocalScale = new Vector3(PictureScale, PictureScale, 1) });
+
+    /// <summary>The picture, the state machine and the controller; the controller takes the other two when it is created.</summary>
+    private static SceneObject Controlled(SceneObject obj, AnimatorController animations, Action<ItemUI> picture)
+    {
+        obj.AddComponent(picture);
+        obj.AddComponent<Animator>(a => a.Controller = animations);
+        obj.AddComponent<ItemController>();
+        return obj;
+    }
+
+    private static Sprite Picture(SceneObject parent, string name, string? sprite, float size, int depth, float alpha) =>
+        parent.AddChild(new SceneObject(name)).AddComponent<Sprite>(s =>
+        {
+            s.SpriteName = sprite;
+            s.Width = s.Height = size;
+            s.Depth = depth;
+            s.Alpha = alpha;
+        });
 }
