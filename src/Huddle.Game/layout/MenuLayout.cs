@@ -41,9 +41,12 @@ public static class MenuLayout
     private static readonly Color BackgroundTint = Color.White.WithAlpha(0.3f);
     private static readonly Color PrimaryText = Palette.CanvasBackground;
 
+    /// <summary>Adds "MainMenu" under the scene's "Canvas".</summary>
+    public static SceneObject Build(Scene scene) => Build(scene.FindObject("Canvas") ?? scene.CreateObject("Canvas"));
+
     /// <summary>
-    /// Adds "MainMenu" under <paramref name="canvas"/>. The in-game screen must be in the tree already:
-    /// the switcher is wired to it.
+    /// Adds "MainMenu" under <paramref name="canvas"/>. The switcher is wired to the in-game screen when
+    /// that is built already; otherwise it finds it before the first frame.
     /// </summary>
     public static SceneObject Build(SceneObject canvas)
     {

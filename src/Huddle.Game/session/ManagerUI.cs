@@ -14,6 +14,13 @@ public sealed class ManagerUI : Component
 
     public bool isMainMenu() => isMainmenu;
 
+    // A screen built after the menu could not be wired by the layout; the scene has exactly one of each.
+    protected override void OnStart()
+    {
+        inGameMenuUI ??= InGameMenuUI.instance;
+        mainMenuUI ??= MainMenuUI.instance;
+    }
+
     public void StartGame(Gamemode gamemode, float delay)
     {
         isMainmenu = false;

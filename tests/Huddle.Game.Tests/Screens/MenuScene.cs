@@ -29,7 +29,7 @@ internal sealed class MenuScene : IDisposable
         Host = new HeadlessHost(Scene);
         beforeBuild?.Invoke(this);
         GameScene.Build(Scene);
-        if (Scene.FindObject("Canvas/MainMenu") is null) ComposeForNow();
+        ComposeForNow();
         Start = Host.Now;
     }
 
@@ -117,14 +117,14 @@ internal sealed class MenuScene : IDisposable
         return n;
     }
 
-    // TEMP until the composition root adds every screen.
+    // Builds whatever the composition root does not add yet.
     private void ComposeForNow()
     {
         if (Audio.instance is null) AudioLayout.Build(Scene);
         var canvas = Scene.FindObject("Canvas") ?? Scene.CreateObject("Canvas");
         var board = BoardManager.instance ?? BoardLayout.Build(canvas).GetComponent<BoardManager>();
         if (InGameMenuUI.instance is null) InGameLayout.Build(canvas, board);
-        MenuLayout.Build(canvas);
+        if (MainMenuUI.instance is null) MenuLayout.Build(canvas);
         if (Scene.FindObject("Services") is null) ServicesLayout.Build(Scene);
     }
 
