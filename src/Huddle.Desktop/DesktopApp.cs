@@ -1,16 +1,15 @@
 using Huddle.Desktop.Audio;
-using Huddle.Desktop.Rendering;
 using Huddle.Engine.Audio;
 using Huddle.Engine.Core;
 using Huddle.Engine.Hosting;
 using Huddle.Engine.Platform;
-using Huddle.Engine.UI;
 
 namespace Huddle.Desktop;
 
 /// <summary>
 /// Puts the app together: the data folder, the log, the platform services, the scene built by the game's
-/// one entry point, and the window that runs it. Everything is released when the window closes.
+/// one entry point (while the window opens), and the window that runs it. Everything is released when
+/// the window closes.
 /// </summary>
 internal static class DesktopApp
 {
@@ -44,7 +43,6 @@ internal static class DesktopApp
         // Opened before the window, as the audio layer prefers: a missing device is found here, quietly.
         using var audio = DeviceAudioOutput.Open(log, options.Mute);
         var shake = new ViewShake(GamepadRumble.Set);
-        using var textFace = TextFaces.Choose(log);
         var services = new EngineServices()
             .Set(options)
             .Set(folder)
@@ -52,16 +50,21 @@ internal static class DesktopApp
             .Set(new ResourceLibrary(typeof(GameScene).Assembly))
             .Set(new ExternalLinkOpener(log))
             .Set<IVibrationDevice>(shake)
-            .Set<IAudioOutput>(audio)
-            .Set<ITextMeasurer>(textFace);
+            .Set<IAudioOutput>(audio);
         if (options.AdSeconds is float adSeconds) services.Set(new RewardedVideoSettings(adSeconds));
 
         var scene = new Scene(log, services, seed);
         log.Clock = () => TimeSpan.FromSeconds(scene.Time.Now);
-        GameScene.Build(scene);
-
-        using var game = new HuddleGame(scene, options, shake, textFace);
-        game.Run();
+        var startup = SceneStartup.Begin(scene);
+        using var game = new HuddleGame(scene, options, shake, startup);
+        try
+        {
+            game.Run();
+        }
+        finally
+        {
+            if (startup.IsCompletedSuccessfully) startup.Result.TextFace.Dispose();
+        }
         if (game.Stats is { } stats)
         {
             string summary = stats.Summary();

@@ -13,7 +13,8 @@ namespace Huddle.Desktop;
 /// <summary>
 /// The window and the frame loop. Each frame: wait for the frame to be due, read input, step the scene
 /// by the real time that passed (the scene clamps a stall), then draw what the scene produced. Focus
-/// changes send the scene to the background and back; closing the window quits it.
+/// changes send the scene to the background and back; closing the window quits it. The scene is built
+/// on another thread while the window opens and is only touched here once that is done.
 /// </summary>
 internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
 {
@@ -25,7 +26,7 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
     private readonly Scene _scene;
     private readonly LaunchOptions _options;
     private readonly ViewShake _shake;
-    private readonly ITextFace _textFace;
+    private readonly Task<SceneStartup.Ready> _startup;
     private readonly GraphicsDeviceManager _graphics;
     private readonly DrawList _drawList = new();
     private readonly InputPump _input;
@@ -36,14 +37,16 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
     private bool _firstFramePresented;
     private bool _drewFrame;
     private bool _inBackground;
+    private bool _sceneReady;
     private Point _windowedSize;
 
-    public HuddleGame(Scene scene, LaunchOptions options, ViewShake shake, ITextFace textFace)
+    /// <param name="startup">The scene being built; the window waits for it just before the first frame.</param>
+    public HuddleGame(Scene scene, LaunchOptions options, ViewShake shake, Task<SceneStartup.Ready> startup)
     {
         _scene = scene;
         _options = options;
         _shake = shake;
-        _textFace = textFace;
+        _startup = startup;
         if (options.ExitAfterSeconds is double seconds)
         {
             // Enough room for a run at the pacer's cap; frames beyond it are counted, not timed.
@@ -82,7 +85,11 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        _renderer = new SceneRenderer(GraphicsDevice, _textFace);
+        // A failure to build the scene surfaces here, as it was thrown.
+        var ready = _startup.GetAwaiter().GetResult();
+        _renderer = new SceneRenderer(GraphicsDevice, ready.TextFace);
+        _renderer.UseAtlas(_scene.Services.Find<TextureAtlas>(), ready.Atlas);
+        _sceneReady = true;
         var pp = GraphicsDevice.PresentationParameters;
         _scene.MainCamera.SetViewport(pp.BackBufferWidth, pp.BackBufferHeight);
         Log.Info($"Window {pp.BackBufferWidth}x{pp.BackBufferHeight}{(_graphics.IsFullScreen ? " fullscreen" : "")}, " +
@@ -171,7 +178,7 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
     protected override void OnActivated(object sender, EventArgs args)
     {
         base.OnActivated(sender, args);
-        if (!_inBackground) return;
+        if (!_sceneReady || !_inBackground) return;
         _inBackground = false;
         Log.Info("Window focused: back to the foreground");
         _scene.EnterForeground();
@@ -180,7 +187,7 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
     protected override void OnDeactivated(object sender, EventArgs args)
     {
         base.OnDeactivated(sender, args);
-        if (_inBackground) return;
+        if (!_sceneReady || _inBackground) return;
         _inBackground = true;
         Log.Info("Window lost focus: to the background");
         _scene.EnterBackground();
@@ -188,9 +195,10 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        base.OnExiting(sender, args);
+        if (!_sceneReady) return;
         if (_options.ScreenshotPath is { } path) SaveScreenshot(path);
         _scene.Quit();
-        base.OnExiting(sender, args);
     }
 
     /// <summary>Draws the last frame again into an off-screen target of the back buffer's size and writes it as PNG.</summary>

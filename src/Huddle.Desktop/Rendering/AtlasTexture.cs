@@ -4,21 +4,30 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Huddle.Desktop.Rendering;
 
 /// <summary>
-/// Puts the atlas on the GPU once: straight alpha becomes premultiplied (so linear filtering does not
-/// darken edges), and a mipmap chain keeps pictures smooth when the window is small.
+/// Puts the atlas on the GPU: straight alpha becomes premultiplied (so linear filtering does not darken
+/// edges), and a mipmap chain keeps pictures smooth when the window is small. The pixel work needs no
+/// GPU, so it can be done while the window opens; only the upload waits for the device.
 /// </summary>
 internal static class AtlasTexture
 {
-    public static Texture2D Upload(GraphicsDevice device, PixelImage image)
+    /// <summary>The atlas's pixels as every mipmap level, premultiplied, largest first.</summary>
+    public sealed record MipChain(TextureAtlas Source, byte[][] Levels);
+
+    public static MipChain Prepare(TextureAtlas atlas)
     {
-        var level = Premultiply(image.Pixels);
+        var image = atlas.Image;
         int width = image.Width, height = image.Height;
-        var texture = new Texture2D(device, width, height, mipmap: true, SurfaceFormat.Color);
-        for (int l = 0; l < texture.LevelCount; l++)
-        {
-            texture.SetData(l, null, level, 0, width * height * 4);
-            if (l + 1 < texture.LevelCount) level = HalveSize(level, ref width, ref height);
-        }
+        var levels = new List<byte[]> { Premultiply(image.Pixels) };
+        while (width > 1 || height > 1) levels.Add(HalveSize(levels[^1], ref width, ref height));
+        return new MipChain(atlas, levels.ToArray());
+    }
+
+    public static Texture2D Upload(GraphicsDevice device, MipChain chain)
+    {
+        var image = chain.Source.Image;
+        var texture = new Texture2D(device, image.Width, image.Height, mipmap: true, SurfaceFormat.Color);
+        for (int level = 0; level < texture.LevelCount && level < chain.Levels.Length; level++)
+            texture.SetData(level, null, chain.Levels[level], 0, chain.Levels[level].Length);
         return texture;
     }
 

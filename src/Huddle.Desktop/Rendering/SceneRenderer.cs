@@ -69,15 +69,19 @@ internal sealed class SceneRenderer : IDisposable
             ColorConversion.Premultiplied(item.Color));
     }
 
-    /// <summary>Uploads the atlas the first time it is seen (and again only if the scene swaps it).</summary>
-    private void UseAtlas(TextureAtlas? atlas)
+    /// <summary>
+    /// Puts the atlas on the GPU, from pixels already prepared when they are of this atlas; a later swap
+    /// of the scene's atlas is prepared here.
+    /// </summary>
+    public void UseAtlas(TextureAtlas? atlas, AtlasTexture.MipChain? prepared = null)
     {
         if (ReferenceEquals(atlas, _atlas)) return;
         _atlasTexture?.Dispose();
         _atlasTexture = null;
         _atlas = atlas;
         if (atlas is null) return;
-        _atlasTexture = AtlasTexture.Upload(_device, atlas.Image);
+        var chain = prepared is not null && ReferenceEquals(prepared.Source, atlas) ? prepared : AtlasTexture.Prepare(atlas);
+        _atlasTexture = AtlasTexture.Upload(_device, chain);
         _texelWidth = 1f / atlas.Image.Width;
         _texelHeight = 1f / atlas.Image.Height;
     }

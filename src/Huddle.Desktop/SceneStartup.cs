@@ -1,0 +1,34 @@
+using System.Diagnostics;
+using Huddle.Desktop.Rendering;
+using Huddle.Engine.Core;
+using Huddle.Engine.Rendering;
+using Huddle.Engine.UI;
+
+namespace Huddle.Desktop;
+
+/// <summary>
+/// The slow half of start-up, on a thread of its own while the main thread opens the window and its
+/// graphics device: choosing the text font, building the game scene (pictures and sounds are made in
+/// code) and preparing the atlas's pixels. The scene is not touched anywhere else until the window
+/// waits for this to finish, just before the first frame.
+/// </summary>
+internal static class SceneStartup
+{
+    public sealed record Ready(ITextFace TextFace, AtlasTexture.MipChain? Atlas);
+
+    public static Task<Ready> Begin(Scene scene) =>
+        Task.Factory.StartNew(() => Prepare(scene), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    private static Ready Prepare(Scene scene)
+    {
+        scene.MakeCurrent();
+        var textFace = TextFaces.Choose(scene.Log);
+        scene.Services.Set<ITextMeasurer>(textFace);
+        long start = Stopwatch.GetTimestamp();
+        GameScene.Build(scene);
+        var atlas = scene.Services.Find<TextureAtlas>();
+        var prepared = atlas is null ? null : AtlasTexture.Prepare(atlas);
+        scene.Log.Info($"Scene built in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms");
+        return new Ready(textFace, prepared);
+    }
+}
