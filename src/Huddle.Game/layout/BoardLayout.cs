@@ -39,9 +39,10 @@ public static class BoardLayout
     /// <summary>Adds the session components and the game's 9 by 9 board under <paramref name="canvas"/>.</summary>
     public static SceneObject Build(SceneObject canvas) => Build(canvas, BoardWidth, BoardHeight, CellSize);
 
-    /// <summary>As <see cref="Build(SceneObject)"/>, with another board size (test boards).</summary>
+    /// <summary>As <see cref="Build(SceneObject)"/>, with another board size (test boards). A canvas that has its board keeps it.</summary>
     public static SceneObject Build(SceneObject canvas, int width, int height, int cellSize)
     {
+        if (canvas.Find("Board") is { } built) return built;
         canvas.AddChild(Session());
         return canvas.AddChild(Board(width, height, cellSize));
     }

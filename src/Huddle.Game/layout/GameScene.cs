@@ -18,6 +18,7 @@ public static class GameScene
         // Before the screens, so a screen that asks for a service finds the placed one instead of making a second.
         ServicesLayout.Build(scene);
         AudioLayout.Build(scene);
+        BoardLayout.Build(scene);
         MenuLayout.Build(scene);
     }
 }
