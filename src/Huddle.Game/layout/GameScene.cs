@@ -19,6 +19,7 @@ public static class GameScene
         ServicesLayout.Build(scene);
         AudioLayout.Build(scene);
         BoardLayout.Build(scene);
+        InGameLayout.Build(scene);
         MenuLayout.Build(scene);
     }
 }

@@ -29,7 +29,6 @@ internal sealed class InGameScene : IDisposable
         Sound = RecordingAudioOutput.InstallIn(Scene);
         Host = new HeadlessHost(Scene);
         GameScene.Build(Scene);
-        if (Scene.FindObject("Canvas/InGame") is null) ComposeForNow();
         // The menu's own entry settles first, as a player would see it.
         Host.RunFor(3.0);
 
@@ -144,14 +143,4 @@ internal sealed class InGameScene : IDisposable
     public bool Tracked(string eventName) => Log.ContainsText(null, "Tracking : " + eventName + " ");
 
     public void Dispose() => _folder.Dispose();
-
-    // TEMP until the composition root adds every screen.
-    private void ComposeForNow()
-    {
-        if (Audio.instance is null) AudioLayout.Build(Scene);
-        var canvas = Scene.FindObject("Canvas") ?? Scene.CreateObject("Canvas");
-        var board = Scene.FindObject("Canvas/Board") ?? BoardLayout.Build(canvas);
-        InGameLayout.Build(canvas, board.GetComponent<BoardManager>());
-        if (Scene.FindObject("Canvas/MainMenu") is null) MenuLayout.Build(canvas);
-    }
 }
