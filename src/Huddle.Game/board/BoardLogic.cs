@@ -25,9 +25,7 @@ public sealed class BoardLogic : Component
 
     private readonly List<ItemController> _group = new(16);
 
-    protected override void OnCreated() => boardManager = GetComponent<BoardManager>();
-
-    protected override void OnStart() => boardManager ??= GetComponent<BoardManager>();
+    protected override void OnStart() => boardManager = GetComponent<BoardManager>();
 
     public List<Vector2i>? pathFinding(Vector2i start, Vector2i goal) =>
         PathFinder.pathFinding(Board.items, start, goal, MAX_INT);
