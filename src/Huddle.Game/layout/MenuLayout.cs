@@ -38,7 +38,7 @@ public static class MenuLayout
     private const int MenuDepth = 10;
     private const int AboutDepth = 20;
 
-    private static readonly Color BackgroundTint = Color.White.WithAlpha(0.3f);
+    private static readonly Color BackgroundTint = Color.White.WithAlpha(0.4f);
     private static readonly Color PrimaryText = Palette.CanvasBackground;
 
     /// <summary>Adds "MainMenu" under the scene's "Canvas".</summary>
