@@ -254,9 +254,9 @@ public static class InGameLayout
         Text(Child(page, "title", new Vector2(0, 430)), title, 64, Palette.Accent, depth);
         Picture(Child(page, "move", new Vector2(0, 285)), SpriteNames.HelpMove, Vector2.Zero, depth);
         Paragraph(Child(page, "moveText", new Vector2(0, 135)), "Tap a ball, then a free cell: the ball travels there when free cells join them.");
-        Picture(Child(page, "rule", new Vector2(0, 5)), rulePicture, Vector2.Zero, depth);
-        Paragraph(Child(page, "ruleText", new Vector2(0, -145)), rule);
-        Paragraph(Child(page, "growText", new Vector2(0, -280)),
+        Picture(Child(page, "rule", new Vector2(0, -10)), rulePicture, Vector2.Zero, depth);
+        Paragraph(Child(page, "ruleText", new Vector2(0, -160)), rule);
+        Paragraph(Child(page, "growText", new Vector2(0, -285)),
             "A move that clears nothing lets the three small balls grow. The game ends when the board is full.");
         return page;
     }
