@@ -29,7 +29,6 @@ internal sealed class MenuScene : IDisposable
         Host = new HeadlessHost(Scene);
         beforeBuild?.Invoke(this);
         GameScene.Build(Scene);
-        ComposeForNow();
         Start = Host.Now;
     }
 
@@ -115,17 +114,6 @@ internal sealed class MenuScene : IDisposable
         int n = 0;
         foreach (var cell in Board.items) if (cell.item.state == state) n++;
         return n;
-    }
-
-    // Builds whatever the composition root does not add yet.
-    private void ComposeForNow()
-    {
-        if (Audio.instance is null) AudioLayout.Build(Scene);
-        var canvas = Scene.FindObject("Canvas") ?? Scene.CreateObject("Canvas");
-        var board = BoardManager.instance ?? BoardLayout.Build(canvas).GetComponent<BoardManager>();
-        if (InGameMenuUI.instance is null) InGameLayout.Build(canvas, board);
-        if (MainMenuUI.instance is null) MenuLayout.Build(canvas);
-        if (Scene.FindObject("Services") is null) ServicesLayout.Build(Scene);
     }
 
     public void Dispose() => _folder.Dispose();
