@@ -1,6 +1,7 @@
 using System.Numerics;
 using Huddle.Engine.Core;
 using Huddle.Engine.Hosting;
+using Huddle.Engine.UI;
 
 public sealed class MenuEffectsPunchTests
 {
@@ -57,5 +58,25 @@ public sealed class MenuEffectsPunchTests
         Assert.Equal(Vector3.One, punch.SceneObject.LocalScale);
         host.RunFor(0.5);
         Assert.Equal(Vector3.One, punch.SceneObject.LocalScale);
+    }
+
+    [Fact]
+    public void A_punch_button_punches_on_every_click_and_springs_back()
+    {
+        var host = ServiceHost.Create();
+        var obj = new SceneObject("Button");
+        obj.AddComponent<ClickArea>(c => c.Size = new Vector2(200, 100));
+        obj.AddComponent<PunchButton>();
+        host.Scene.Add(obj);
+        host.Step();
+
+        for (int click = 0; click < 2; click++)
+        {
+            host.Click(Vector2.Zero);
+            host.RunFor(0.1);
+            Assert.NotEqual(Vector3.One, obj.LocalScale);
+            host.RunFor(1.2);
+            Assert.Equal(Vector3.One, obj.LocalScale);
+        }
     }
 }
