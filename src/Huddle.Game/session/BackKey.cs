@@ -3,8 +3,8 @@ using Huddle.Engine.UI;
 
 /// <summary>
 /// Esc, the desktop's back key: it steps back from whatever is on top, the way that screen's own back
-/// control would: the rewarded video, help, a dialog, the about page, then the game itself. On the
-/// main menu it does nothing.
+/// control would: the rewarded video, the cross-promotion panel, help, a dialog, the about page, then
+/// the game itself. On the main menu it does nothing.
 /// </summary>
 public sealed class BackKey : Component
 {
@@ -20,6 +20,13 @@ public sealed class BackKey : Component
         {
             // Only once the video may be closed, as its close button.
             video.CloseVideo();
+            return;
+        }
+
+        var promotion = Scene.Find<CrossPromotion>(includeInactive: true);
+        if (promotion?.adsObject is { ActiveSelf: true })
+        {
+            promotion.PressClose();
             return;
         }
 

@@ -51,6 +51,24 @@ public sealed class MenuBackKeyTests
     }
 
     [Fact]
+    public void Over_the_about_page_it_closes_the_cross_promotion_panel_first()
+    {
+        using var app = new MenuScene();
+        app.SettleMenu();
+        app.Click(app.Menu.aboutBtn!);
+        app.Host.RunFor(1.0);
+        app.Click(app.Menu.aboutSection!.Find("CrossPromoteButton")!);
+        var panel = app.Scene.Find<CrossPromotion>(includeInactive: true)!.adsObject!;
+        Assert.True(panel.ActiveSelf);
+
+        app.Host.Back();
+        Assert.False(panel.ActiveSelf);
+        Assert.True(app.Menu.IsAboutOpen);
+        app.Host.Back();
+        Assert.False(app.Menu.IsAboutOpen);
+    }
+
+    [Fact]
     public void In_a_game_it_asks_to_quit_and_on_the_question_it_answers_cancel()
     {
         using var app = InGame();
