@@ -124,6 +124,8 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
 
         _scene.Step(delta);
         _shake.Advance(_scene.Time.Delta);
+        // This frame is still drawn; the window closes after it.
+        if (_options.ExitAfterSeconds is double limit && _scene.Time.Now >= limit) Exit();
         _updateTicks = Stopwatch.GetTimestamp() - start;
     }
 
@@ -135,7 +137,6 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
         DrawFrame();
         Stats?.Record(_updateTicks, Stopwatch.GetTimestamp() - start);
         _drewFrame = true;
-        if (_options.ExitAfterSeconds is double limit && _scene.Time.Now >= limit) Exit();
     }
 
     private void DrawFrame() =>

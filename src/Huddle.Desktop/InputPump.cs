@@ -15,7 +15,8 @@ internal enum WindowCommand
 
 /// <summary>
 /// Reads the mouse and the touch screen once a frame and reports them to the scene's pointer in
-/// back-buffer pixels: the left button and the first finger are the primary pointer. Keys come as the
+/// back-buffer pixels: the left button (every press and release, see <see cref="MouseButtonEvents"/>) and
+/// the first finger are the primary pointer. Keys come as the
 /// window's key events, so a tap shorter than a frame still counts and a held key counts once: Esc is
 /// the back key, F11 and Alt+Enter ask for fullscreen.
 /// </summary>
@@ -25,6 +26,7 @@ internal sealed class InputPump
     private const int NoTouch = int.MinValue;
 
     private readonly TouchPoint[] _touches = new TouchPoint[MaxTouches];
+    private readonly MouseButtonEvents.ButtonEvent[] _buttonEvents = new MouseButtonEvents.ButtonEvent[32];
     private MouseState _lastMouse;
     private bool _hadTouches;
     private int _primaryTouch = NoTouch;
@@ -35,6 +37,7 @@ internal sealed class InputPump
 
     public InputPump(GameWindow window)
     {
+        MouseButtonEvents.TryStart();
         window.KeyDown += OnKeyDown;
         window.KeyUp += OnKeyUp;
     }
@@ -94,24 +97,29 @@ internal sealed class InputPump
     private void PollMouse(PointerInput input, Rectangle client, float scaleX, float scaleY)
     {
         var mouse = Mouse.GetState();
-        var position = new NumericsVector2(mouse.X * scaleX, mouse.Y * scaleY);
-        bool down = mouse.LeftButton == ButtonState.Pressed;
-        bool wasDown = _lastMouse.LeftButton == ButtonState.Pressed;
-        bool inside = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < client.Width && mouse.Y < client.Height;
-        if (down && !wasDown)
+        if (mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y) input.MoveTo(new NumericsVector2(mouse.X * scaleX, mouse.Y * scaleY));
+        if (MouseButtonEvents.IsWatching)
         {
-            // A press that began outside the window (a drag onto it) is not a press on the game.
-            if (inside) input.PressPrimary(position);
+            int count = MouseButtonEvents.Drain(_buttonEvents);
+            for (int i = 0; i < count; i++)
+            {
+                var e = _buttonEvents[i];
+                ReportButton(input, e.Down, e.X, e.Y, client, scaleX, scaleY);
+            }
         }
-        else if (!down && wasDown)
+        else if ((mouse.LeftButton == ButtonState.Pressed) != (_lastMouse.LeftButton == ButtonState.Pressed))
         {
-            input.ReleasePrimary(position);
-        }
-        else if (mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y)
-        {
-            input.MoveTo(position);
+            ReportButton(input, mouse.LeftButton == ButtonState.Pressed, mouse.X, mouse.Y, client, scaleX, scaleY);
         }
         _lastMouse = mouse;
+    }
+
+    private static void ReportButton(PointerInput input, bool down, int x, int y, Rectangle client, float scaleX, float scaleY)
+    {
+        var position = new NumericsVector2(x * scaleX, y * scaleY);
+        if (!down) input.ReleasePrimary(position);
+        // A press that began outside the window (a drag onto it) is not a press on the game.
+        else if (x >= 0 && y >= 0 && x < client.Width && y < client.Height) input.PressPrimary(position);
     }
 
     private void PollTouches(PointerInput input)

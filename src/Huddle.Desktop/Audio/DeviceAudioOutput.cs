@@ -38,10 +38,11 @@ public sealed class DeviceAudioOutput : IAudioOutput, IDisposable
             SoundEffect.Initialize();
             return new DeviceAudioOutput(log, available: true);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // No sound card, no audio server, no OpenAL library: whatever the sound stack throws.
             var output = new DeviceAudioOutput(log, available: false);
-            output.GoSilent(e);
+            output.GoSilent();
             return output;
         }
     }
@@ -59,15 +60,21 @@ public sealed class DeviceAudioOutput : IAudioOutput, IDisposable
             }
             return new DeviceVoice(effect.CreateInstance(), this);
         }
-        catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException
-                                      or ArgumentException or DllNotFoundException or TypeInitializationException)
+        catch (InstancePlayLimitException)
         {
-            if (e is InstancePlayLimitException)
-            {
-                _log.Once("audio.voices", LogLevel.Warning, "Too many sounds at once: some are dropped.");
-                return new SilentVoice();
-            }
-            GoSilent(e);
+            _log.Once("audio.voices", LogLevel.Warning, "Too many sounds at once: some are dropped.");
+            return new SilentVoice();
+        }
+        catch (ArgumentException e)
+        {
+            // A clip the device cannot take (an odd sample rate, say) stays silent; the others still play.
+            _log.Once("audio.clip." + clip.Name, LogLevel.Warning, $"Sound {clip.Name} cannot be played: {e.Message}");
+            return new SilentVoice();
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or InvalidOperationException or DllNotFoundException
+                                      or TypeInitializationException)
+        {
+            GoSilent();
             return new SilentVoice();
         }
     }
@@ -78,11 +85,10 @@ public sealed class DeviceAudioOutput : IAudioOutput, IDisposable
         _effects.Clear();
     }
 
-    /// <summary>The device failed while playing; from now on the game runs silent.</summary>
-    internal void GoSilent(Exception reason)
+    /// <summary>The device failed to open or while playing; from now on the game runs silent.</summary>
+    internal void GoSilent()
     {
         IsAvailable = false;
-        if (_log.Once(AudioSource.SilentLogKey, LogLevel.Warning, AudioSource.SilentMessage))
-            _log.Info($"Audio device problem: {reason.GetType().Name}: {reason.Message}");
+        _log.Once(AudioSource.SilentLogKey, LogLevel.Warning, AudioSource.SilentMessage);
     }
 }

@@ -69,7 +69,7 @@ internal sealed class DeviceVoice : IAudioVoice
         }
         catch (Exception e) when (e is NoAudioHardwareException or InvalidOperationException)
         {
-            _output.GoSilent(e);
+            _output.GoSilent();
         }
     }
 }
