@@ -1,6 +1,7 @@
 using Huddle.Engine.Core;
 using Huddle.Engine.Rendering;
 using Huddle.Game.Art;
+using Huddle.Game.Sound;
 
 /// <summary>
 /// The composition root of the game: everything the app shows is added to the scene here, by the
@@ -13,11 +14,13 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
+        // Pictures and sounds are both made in code and need nothing of each other: make them side by side.
+        var sounds = Task.Run(GameSounds.Build);
         // Every picture of the game, painted into one atlas; sprite widgets find it in the services.
         scene.Services.Set(GameArt.BuildAtlas());
         // Before the screens, so a screen that asks for a service finds the placed one instead of making a second.
         ServicesLayout.Build(scene);
-        AudioLayout.Build(scene);
+        AudioLayout.Build(scene, sounds.GetAwaiter().GetResult());
         BoardLayout.Build(scene);
         InGameLayout.Build(scene);
         MenuLayout.Build(scene);
