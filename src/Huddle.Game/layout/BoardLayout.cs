@@ -5,6 +5,7 @@ using Huddle.Engine.Input;
 using Huddle.Engine.Particles;
 using Huddle.Engine.UI;
 using Huddle.Game.Art;
+using static LayoutKit;
 
 /// <summary>
 /// The board in the scene: the scene-wide session components, the board object with its rules and
@@ -62,13 +63,13 @@ public static class BoardLayout
         // The board, its balls and its frame start faded out: the in-game screen fades them in.
         var board = new SceneObject("Board") { LocalPosition = BoardPosition };
         board.AddComponent<Panel>(static p => p.Alpha = 0f);
-        var content = board.AddChild(new SceneObject("content"));
+        var content = Child(board, "content");
         content.AddComponent<Panel>(static p => p.Alpha = 0f);
         var bottomleft = content.AddChild(new SceneObject("bottomleft")
         {
             LocalPosition = new Vector3(-(width - 1) * cellSize / 2f, -(height - 1) * cellSize / 2f, 0),
         });
-        var border = board.AddChild(new SceneObject("border"));
+        var border = Child(board, "border");
         border.AddComponent<Panel>(static p => p.Alpha = 0f);
 
         var config = board.AddComponent<BoardConfig>(c =>
@@ -103,20 +104,14 @@ public static class BoardLayout
     {
         var cell = new SceneObject("Item");
         cell.AddComponent<BoxCollider>(b => b.Size = new Vector3(cellSize, cellSize, 1));
-        cell.AddChild(new SceneObject("tile")).AddComponent<Sprite>(s =>
-        {
-            s.SpriteName = SpriteNames.Cell;
-            s.Width = s.Height = cellSize - 6;
-            s.Color = Palette.CellFill;
-            s.Depth = TileDepth;
-        });
+        Picture(Child(cell, "tile"), SpriteNames.Cell, new Vector2(cellSize - 6), Palette.CellFill, TileDepth);
         var view = View(cell);
-        Picture(view, CellAnimations.Glow, SpriteNames.SelectionGlow, 88, GlowDepth, alpha: 0f);
-        var ball = Picture(view, CellAnimations.Ball, null, ItemUI.BallSize, BallDepth, alpha: 1f);
-        var selection = Picture(view, CellAnimations.Selection, null, ItemUI.BallSize, BallDepth, alpha: 0f);
-        var deletion = Picture(view, CellAnimations.Deletion, null, ItemUI.BallSize, EffectDepth, alpha: 0f);
-        Picture(view, CellAnimations.Burst, SpriteNames.Burst, 96, EffectDepth, alpha: 0f);
-        Picture(view, CellAnimations.Glint, SpriteNames.Sparkle, 44, EffectDepth, alpha: 0f).SceneObject.LocalPosition = new Vector3(-14, 14, 0);
+        CellPicture(view, CellAnimations.Glow, SpriteNames.SelectionGlow, 88, GlowDepth, alpha: 0f);
+        var ball = CellPicture(view, CellAnimations.Ball, null, ItemUI.BallSize, BallDepth, alpha: 1f);
+        var selection = CellPicture(view, CellAnimations.Selection, null, ItemUI.BallSize, BallDepth, alpha: 0f);
+        var deletion = CellPicture(view, CellAnimations.Deletion, null, ItemUI.BallSize, EffectDepth, alpha: 0f);
+        CellPicture(view, CellAnimations.Burst, SpriteNames.Burst, 96, EffectDepth, alpha: 0f);
+        CellPicture(view, CellAnimations.Glint, SpriteNames.Sparkle, 44, EffectDepth, alpha: 0f).SceneObject.LocalPosition = new Vector3(-14, 14, 0);
 
         return Controlled(cell, animations, ui =>
         {
@@ -130,7 +125,7 @@ public static class BoardLayout
     private static ObjectTemplate MovingBallTemplate(AnimatorController animations) => new("Animation", () =>
     {
         var flying = new SceneObject("Animation");
-        var ball = Picture(View(flying), CellAnimations.Ball, null, ItemUI.BallSize, MovingBallDepth, alpha: 1f);
+        var ball = CellPicture(View(flying), CellAnimations.Ball, null, ItemUI.BallSize, MovingBallDepth, alpha: 1f);
         var trail = flying.AddComponent<ParticleEmitter>(p =>
         {
             p.SpriteName = SpriteNames.ShapeCircle;
@@ -152,12 +147,7 @@ public static class BoardLayout
     private static ObjectTemplate LineTemplate() => new("line", static () =>
     {
         var line = new SceneObject("line");
-        line.AddComponent<Sprite>(static s =>
-        {
-            s.SpriteName = SpriteNames.Line;
-            s.Color = Palette.FrameLine;
-            s.Depth = LineDepth;
-        });
+        Picture(line, SpriteNames.Line, Vector2.Zero, Palette.FrameLine, LineDepth);
         return line;
     });
 
@@ -174,12 +164,11 @@ public static class BoardLayout
         return obj;
     }
 
-    private static Sprite Picture(SceneObject parent, string name, string? sprite, float size, int depth, float alpha) =>
-        parent.AddChild(new SceneObject(name)).AddComponent<Sprite>(s =>
-        {
-            s.SpriteName = sprite;
-            s.Width = s.Height = size;
-            s.Depth = depth;
-            s.Alpha = alpha;
-        });
+    /// <summary>One square picture of a cell, on a child of <paramref name="view"/> named after its part.</summary>
+    private static Sprite CellPicture(SceneObject view, string name, string? sprite, float size, int depth, float alpha)
+    {
+        var picture = Picture(Child(view, name), sprite, new Vector2(size), depth);
+        picture.Alpha = alpha;
+        return picture;
+    }
 }

@@ -4,6 +4,7 @@ using Huddle.Engine.Core;
 using Huddle.Engine.Rendering;
 using Huddle.Engine.UI;
 using Huddle.Game.Art;
+using static LayoutKit;
 
 /// <summary>
 /// The in-game screen: the header above the board (logo, mode, score, record, help), the six bottom
@@ -27,6 +28,9 @@ public static class InGameLayout
     /// <summary>The overlays cover the board, leaving the header and the bottom buttons in view.</summary>
     private static readonly Vector2 BoardArea = new(BoardLayout.BoardWidth * BoardLayout.CellSize, BoardLayout.BoardHeight * BoardLayout.CellSize);
 
+    /// <summary>The overlays and the score popup sit on the board's centre.</summary>
+    private static readonly Vector2 OverBoard = new(BoardLayout.BoardPosition.X, BoardLayout.BoardPosition.Y);
+
     private static readonly Vector2 ScoreCard = new(440, 150);
 
     /// <summary>Adds the screen under the scene's "Canvas" root (made when missing), driving the board there.</summary>
@@ -40,7 +44,7 @@ public static class InGameLayout
     public static InGameMenuUI Build(SceneObject canvas, BoardManager? board)
     {
         var root = canvas.AddChild(new SceneObject("InGame"));
-        var content = Child(root, "content", Vector2.Zero);
+        var content = Child(root, "content");
         content.SetActive(false);
 
         var logo = Logo(Child(content, "logo", new Vector2(-300, HeaderY)));
@@ -62,13 +66,13 @@ public static class InGameLayout
         SwitchIcon(music, AudioSwitch.Music, SpriteNames.IconMusicOn, SpriteNames.IconMusicOff);
 
         // The popup is placed at a cell's position in the board's own units.
-        var boardSpace = Child(content, "boardSpace", new Vector2(BoardLayout.BoardPosition.X, BoardLayout.BoardPosition.Y));
-        var scoreEffect = ScoreEffect(Child(boardSpace, "scoreEffect", Vector2.Zero));
+        var boardSpace = Child(content, "boardSpace", OverBoard);
+        var scoreEffect = ScoreEffect(Child(boardSpace, "scoreEffect"));
         var newrecord = NewRecordBadge(Child(content, "newrecord", new Vector2(0, 520)));
 
-        var notification = Dialog(Child(root, "Dialog", new Vector2(BoardLayout.BoardPosition.X, BoardLayout.BoardPosition.Y)));
-        var gameOver = GameOverPanel(Child(root, "GameOver", new Vector2(BoardLayout.BoardPosition.X, BoardLayout.BoardPosition.Y)));
-        var help = HelpPanel(Child(root, "Help", new Vector2(BoardLayout.BoardPosition.X, BoardLayout.BoardPosition.Y)));
+        var notification = Dialog(Child(root, "Dialog", OverBoard));
+        var gameOver = GameOverPanel(Child(root, "GameOver", OverBoard));
+        var help = HelpPanel(Child(root, "Help", OverBoard));
 
         var screen = root.AddComponent<InGameMenuUI>(s =>
         {
@@ -133,10 +137,9 @@ public static class InGameLayout
 
     private static void RoundButton(SceneObject button, string icon, float size)
     {
-        Picture(button, SpriteNames.ButtonRound, new Vector2(size, size), ScreenDepth).Color = Palette.ButtonFill;
-        Picture(Child(button, "icon", Vector2.Zero), icon, new Vector2(size * 0.55f, size * 0.55f), ScreenDepth + 1);
-        button.AddComponent<ClickArea>();
-        button.AddComponent<PressScale>();
+        Picture(button, SpriteNames.ButtonRound, new Vector2(size), Palette.ButtonFill, ScreenDepth);
+        Picture(Child(button, "icon"), icon, new Vector2(size * 0.55f), ScreenDepth + 1);
+        Pressable(button);
     }
 
     private static void SwitchIcon(SceneObject button, AudioSwitch which, string on, string off)
@@ -154,7 +157,7 @@ public static class InGameLayout
     /// <summary>The holder moves to the scoring cell; its child floats up and fades out once per removal.</summary>
     private static SceneObject ScoreEffect(SceneObject holder)
     {
-        var popup = Child(holder, "popup", Vector2.Zero);
+        var popup = Child(holder, "popup");
         popup.AddComponent<Panel>(p => p.Alpha = 0f);
         Text(popup, "+0", 64, Palette.Accent, EffectDepth);
         popup.AddComponent<AnimationPlayer>(a => a.Clip = new AnimationClip("score_popup")
@@ -167,8 +170,8 @@ public static class InGameLayout
     private static SceneObject NewRecordBadge(SceneObject badge)
     {
         badge.AddComponent<Panel>(p => p.Alpha = 0f);
-        Picture(badge, SpriteNames.Button, new Vector2(460, 100), EffectDepth).Color = Palette.Accent;
-        Text(Child(badge, "label", Vector2.Zero), "NEW RECORD!", 52, Palette.CanvasBackground, EffectDepth + 1);
+        Picture(badge, SpriteNames.Button, new Vector2(460, 100), Palette.Accent, EffectDepth);
+        Text(Child(badge, "label"), "NEW RECORD!", 52, Palette.CanvasBackground, EffectDepth + 1);
         badge.AddComponent<AnimationPlayer>(a => a.Clip = new AnimationClip("new_record")
             .Curve(AnimatedProperty.Scale, AnimationCurve.Smooth((0f, 0.2f), (0.22f, 1.18f), (0.4f, 1f)))
             .Curve(AnimatedProperty.Alpha, AnimationCurve.Linear((0f, 0f), (0.1f, 1f), (1.4f, 1f), (1.9f, 0f))));
@@ -182,11 +185,11 @@ public static class InGameLayout
         var title = Text(Child(dialog, "title", new Vector2(0, 110)), string.Empty, 58, Palette.Text, DialogDepth + 2);
         title.MaxWidth = 700;
 
-        var confirm = Child(dialog, "confirmDialog", Vector2.Zero);
+        var confirm = Child(dialog, "confirmDialog");
         var ok = TextButton(Child(confirm, "OKBtn", new Vector2(-190, -110)), "OK", Palette.Accent, Palette.CanvasBackground, DialogDepth + 2);
         var cancel = TextButton(Child(confirm, "CancelBtn", new Vector2(190, -110)), "Cancel", Palette.ButtonFill, Palette.Text, DialogDepth + 2);
 
-        var alert = Child(dialog, "alertDialog", Vector2.Zero);
+        var alert = Child(dialog, "alertDialog");
         alert.SetActive(false);
         var okMiddle = TextButton(Child(alert, "OKMiddleBtn", new Vector2(0, -110)), "OK", Palette.Accent, Palette.CanvasBackground, DialogDepth + 2);
         var loading = Child(alert, "loading", new Vector2(-70, -110));
@@ -250,7 +253,7 @@ public static class InGameLayout
     private static SceneObject HelpPage(SceneObject panel, string name, string title, string rulePicture, string rule)
     {
         const int depth = HelpDepth + 2;
-        var page = Child(panel, name, Vector2.Zero);
+        var page = Child(panel, name);
         Text(Child(page, "title", new Vector2(0, 430)), title, 64, Palette.Accent, depth);
         Picture(Child(page, "move", new Vector2(0, 285)), SpriteNames.HelpMove, Vector2.Zero, depth);
         Paragraph(Child(page, "moveText", new Vector2(0, 135)), "Tap a ball, then a free cell: the ball travels there when free cells join them.");
@@ -268,7 +271,7 @@ public static class InGameLayout
     private static void Overlay(SceneObject overlay, Vector2 cardSize, int depth, bool dimmed)
     {
         overlay.AddComponent<Panel>(p => p.Alpha = 0f);
-        if (dimmed) Picture(Child(overlay, "dim", Vector2.Zero), SpriteNames.Dim, BoardArea, depth).Color = Palette.DialogDim;
+        if (dimmed) Picture(Child(overlay, "dim"), SpriteNames.Dim, BoardArea, Palette.DialogDim, depth);
         Card(overlay, cardSize, depth + 1);
     }
 
@@ -278,39 +281,10 @@ public static class InGameLayout
     /// <summary>A wide button with a word on it; its click area starts switched off and is bound by the caller.</summary>
     private static ClickArea TextButton(SceneObject button, string word, Color fill, Color ink, int depth)
     {
-        Picture(button, SpriteNames.Button, new Vector2(320, 120), depth).Color = fill;
-        Text(Child(button, "label", Vector2.Zero), word, 48, ink, depth + 1);
-        button.AddComponent<PressScale>();
-        return button.AddComponent<ClickArea>(c => c.Enabled = false);
+        Picture(button, SpriteNames.Button, new Vector2(320, 120), fill, depth);
+        Text(Child(button, "label"), word, 48, ink, depth + 1);
+        var area = Pressable(button);
+        area.Enabled = false;
+        return area;
     }
-
-    private static void Bind(SceneObject button, Component target, string handler) =>
-        button.GetComponent<ClickArea>()!.Bind(target, handler);
-
-    private static void Bind(SceneObject button, Action handler) => button.GetComponent<ClickArea>()!.Clicked += handler;
-
-    private static void Card(SceneObject obj, Vector2 size, int depth) =>
-        Picture(Child(obj, "card", Vector2.Zero), SpriteNames.Panel, size, depth).Color = Palette.PanelFill;
-
-    /// <summary>A picture at <paramref name="size"/>, or at the picture's own size when zero.</summary>
-    private static Sprite Picture(SceneObject obj, string sprite, Vector2 size, int depth) =>
-        obj.AddComponent<Sprite>(s =>
-        {
-            s.SpriteName = sprite;
-            s.Width = size.X;
-            s.Height = size.Y;
-            s.Depth = depth;
-        });
-
-    private static Label Text(SceneObject obj, string text, float size, Color color, int depth) =>
-        obj.AddComponent<Label>(l =>
-        {
-            l.Text = text;
-            l.FontSize = size;
-            l.Color = color;
-            l.Depth = depth;
-        });
-
-    private static SceneObject Child(SceneObject parent, string name, Vector2 position) =>
-        parent.AddChild(new SceneObject(name) { LocalPosition = new Vector3(position, 0) });
 }

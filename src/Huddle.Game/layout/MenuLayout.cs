@@ -1,9 +1,9 @@
 using System.Numerics;
-using System.Reflection;
 using Huddle.Engine.Core;
 using Huddle.Engine.Rendering;
 using Huddle.Engine.UI;
 using Huddle.Game.Art;
+using static LayoutKit;
 
 /// <summary>
 /// The main menu in the scene: the screen switcher, the title header, the button column, the about page,
@@ -59,7 +59,7 @@ public static class MenuLayout
         Header(root, menu);
         Column(root, menu);
         menu.aboutSection = About(root, menu);
-        root.AddChild(new SceneObject("BackKey")).AddComponent<BackKey>();
+        Child(root, "BackKey").AddComponent<BackKey>();
 
         switcher.mainMenuUI = root.AddComponent(menu);
         return canvas.AddChild(root);
@@ -68,21 +68,14 @@ public static class MenuLayout
     /// <summary>Balls that gather into a line or a square behind the menu while it shows.</summary>
     private static void Background(SceneObject root)
     {
-        var pivot = Child(root, "pivot", Vector2.Zero);
-        var group = Child(pivot, "Balls", Vector2.Zero);
+        var pivot = Child(root, "pivot");
+        var group = Child(pivot, "Balls");
         group.AddComponent<GridLayout>(g => g.CellSize = new Vector2(BallSpacing, BallSpacing));
         var balls = new List<SceneObject>(BackgroundBalls);
         for (int i = 0; i < BackgroundBalls; i++)
         {
-            var ball = Child(group, "Ball" + i, Vector2.Zero);
-            ball.AddComponent<Sprite>(s =>
-            {
-                s.SpriteName = SpriteNames.BallRed;
-                s.Width = s.Height = BallSize;
-                s.Color = BackgroundTint;
-                s.Alpha = 0f;
-                s.Depth = BackgroundDepth;
-            });
+            var ball = Child(group, "Ball" + i);
+            Picture(ball, SpriteNames.BallRed, new Vector2(BallSize), BackgroundTint, BackgroundDepth).Alpha = 0f;
             ball.SetActive(false);
             balls.Add(ball);
         }
@@ -96,12 +89,7 @@ public static class MenuLayout
     private static void Header(SceneObject root, MainMenuUI menu)
     {
         var logo = menu.logo = Child(root, "Logo", LogoPosition);
-        Child(logo, "Emblem", new Vector2(0, 70)).AddComponent<Sprite>(s =>
-        {
-            s.SpriteName = SpriteNames.LogoEmblem;
-            s.Width = s.Height = 250;
-            s.Depth = MenuDepth;
-        });
+        Picture(Child(logo, "Emblem", new Vector2(0, 70)), SpriteNames.LogoEmblem, new Vector2(250), MenuDepth);
         Text(Child(logo, "Title", new Vector2(0, -120)), GlobalConfig.GAME_NAME.ToUpperInvariant(), 150, Palette.Text, MenuDepth);
         Text(menu.slogan = Child(root, "Slogan", SloganPosition), "Bring them together", 50, Palette.TextMuted, MenuDepth);
         menu.headerLine = Line(root, "HeaderLine", HeaderLinePosition);
@@ -112,8 +100,7 @@ public static class MenuLayout
     {
         var caption = menu.gameModeText = Child(root, "GameModeText", CaptionPosition);
         Text(caption, "CHOOSE A MODE", 40, Palette.Accent, MenuDepth);
-        caption.AddComponent<ClickArea>(c => c.Size = new Vector2(420, 60));
-        caption.AddComponent<PressScale>();
+        Pressable(caption, new Vector2(420, 60));
 
         menu.straightBtn = Button(root, "StraightBtn", PlayStraightPosition, PlaySize, "PLAY STRAIGHT", SpriteNames.IconPlay,
             Palette.Accent, PrimaryText, menu, nameof(MainMenuUI.PlayStraightMode), MenuDepth);
@@ -130,16 +117,9 @@ public static class MenuLayout
     /// <summary>The about page, over the menu and under the header; hidden until opened.</summary>
     private static SceneObject About(SceneObject root, MainMenuUI menu)
     {
-        var page = Child(root, "About", Vector2.Zero);
+        var page = Child(root, "About");
         page.AddComponent<Panel>(p => p.Alpha = 0f);
-        Child(page, "Card", new Vector2(0, -330)).AddComponent<Sprite>(s =>
-        {
-            s.SpriteName = SpriteNames.Panel;
-            s.Width = 860;
-            s.Height = 1080;
-            s.Color = Palette.PanelFill;
-            s.Depth = AboutDepth;
-        });
+        Card(page, new Vector2(860, 1080), AboutDepth, new Vector2(0, -330));
         Text(Child(page, "Name", new Vector2(0, 90)), GlobalConfig.GAME_NAME, 84, Palette.Text, AboutDepth + 1);
         Text(Child(page, "Version", new Vector2(0, 0)), "Version " + VersionText(), 40, Palette.TextMuted, AboutDepth + 1);
         Text(Child(page, "Licence", new Vector2(0, -60)), "Licence: MIT", 40, Palette.TextMuted, AboutDepth + 1);
@@ -163,32 +143,11 @@ public static class MenuLayout
         string icon, Color fill, Color textColor, MainMenuUI menu, string handler, int depth)
     {
         var button = Child(parent, name, position);
-        var face = Child(button, "Face", Vector2.Zero);
-        face.AddComponent<Sprite>(s =>
-        {
-            s.SpriteName = SpriteNames.Button;
-            s.Width = size.X;
-            s.Height = size.Y;
-            s.Color = fill;
-            s.Depth = depth;
-        });
-        float iconSize = size.Y * 0.46f;
-        Child(face, "Icon", new Vector2(-size.X / 2f + size.Y * 0.55f, 0)).AddComponent<Sprite>(s =>
-        {
-            s.SpriteName = icon;
-            s.Width = s.Height = iconSize;
-            s.Color = textColor;
-            s.Depth = depth + 1;
-        });
-        Text(Child(face, "Caption", new Vector2(size.Y * 0.2f, 0)), caption, size.Y * 0.34f, textColor, depth + 1);
-
-        button.AddComponent<ClickArea>(c =>
-        {
-            c.Size = size;
-            c.Depth = depth;
-            c.Bind(menu, handler);
-        });
-        button.AddComponent<PressScale>(p => p.Target = face);
+        var face = Child(button, "Face");
+        ButtonFace(face, size, icon, caption, fill, textColor, depth);
+        var area = Pressable(button, size, face);
+        area.Depth = depth;
+        area.Bind(menu, handler);
         button.AddComponent<PunchButton>(p =>
         {
             p.punchX = p.punchY = 0.06f;
@@ -200,25 +159,9 @@ public static class MenuLayout
     private static SceneObject Line(SceneObject root, string name, Vector2 position)
     {
         var line = Child(root, name, position);
-        line.AddComponent<Sprite>(s =>
-        {
-            s.SpriteName = SpriteNames.MenuLine;
-            s.Width = LineWidth;
-            s.Height = 12;
-            s.Color = Palette.FrameLine;
-            s.Depth = MenuDepth;
-        });
+        Picture(line, SpriteNames.MenuLine, new Vector2(LineWidth, 12), Palette.FrameLine, MenuDepth);
         return line;
     }
-
-    private static Label Text(SceneObject obj, string text, float size, Color color, int depth) =>
-        obj.AddComponent<Label>(l =>
-        {
-            l.Text = text;
-            l.FontSize = size;
-            l.Color = color;
-            l.Depth = depth;
-        });
 
     /// <summary>Lifts a built control's widgets and click area above the page's card, keeping their order.</summary>
     private static void Raise(SceneObject control, int depth)
@@ -235,7 +178,4 @@ public static class MenuLayout
 
     private static string VersionText() =>
         typeof(MainMenuUI).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
-
-    private static SceneObject Child(SceneObject parent, string name, Vector2 position) =>
-        parent.AddChild(new SceneObject(name) { LocalPosition = new Vector3(position, 0) });
 }

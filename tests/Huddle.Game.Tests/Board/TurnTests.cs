@@ -29,10 +29,7 @@ public sealed class TurnTests
     [Fact]
     public void A_move_that_removes_nothing_flies_then_grows_the_seeds_and_places_new_ones()
     {
-        using var s = new BoardScene(width: 6, height: 3);
-        s.Play("......",
-               ".R..g.",
-               "......");
+        using var s = RedBallAndGreenSeed();
         s.Press(1, 1);
         s.Log.Clear();
         var pressedAt = s.Host.Now;
@@ -60,10 +57,7 @@ public sealed class TurnTests
     [Fact]
     public void A_move_onto_a_seed_moves_the_seed_elsewhere_and_it_grows_in_the_same_turn()
     {
-        using var s = new BoardScene(width: 6, height: 3);
-        s.Play("......",
-               ".R..g.",
-               "......");
+        using var s = RedBallAndGreenSeed();
 
         s.Press(1, 1);
         s.Press(4, 1);
@@ -72,9 +66,7 @@ public sealed class TurnTests
         s.Host.RunUntil(() => !s.Board.isBoardLocked);
 
         Assert.Equal((Itemtype.red, Cellstate.color), s.At(4, 1));
-        Assert.Equal(2, s.Balls());
-        Assert.Equal(1, s.Balls(Itemtype.green));
-        Assert.Equal(Itemtype.none, s.Board.savedSeed);
+        AssertKeptSeedPlaced(s, balls: 2, Itemtype.green, ofColour: 1);
         Assert.Equal(3, s.Seeds());
     }
 
@@ -89,18 +81,15 @@ public sealed class TurnTests
         s.Move(6, 0, 4, 1);
 
         Assert.Equal(["g.....Y", "....b..", "......."], s.Rows());
-        Assert.Equal(5, s.Game.score);
-        Assert.Equal(1, s.Heard("explode"));
+        AssertOneRunOfFiveScored(s);
         Assert.Equal(2, s.Board.smallItems.Count);
         Assert.Equal(Itemtype.blue, s.Board.savedSeed);
 
         // The next turn that removes nothing places the kept seed as an extra ball, and all seeds grow.
         s.Move(6, 2, 5, 2);
-        Assert.Equal(Itemtype.none, s.Board.savedSeed);
-        Assert.Equal(4, s.Balls());
+        AssertKeptSeedPlaced(s, balls: 4, Itemtype.blue, ofColour: 2);
         Assert.Equal((Itemtype.blue, Cellstate.color), s.At(4, 1));
         Assert.Equal((Itemtype.green, Cellstate.color), s.At(0, 2));
-        Assert.Equal(2, s.Balls(Itemtype.blue));
         Assert.Equal(3, s.Seeds());
     }
 
@@ -126,9 +115,7 @@ public sealed class TurnTests
 
         // The refused seed colour still joins the next turn that removes nothing.
         s.Move(1, 2, 2, 2);
-        Assert.Equal(Itemtype.none, s.Board.savedSeed);
-        Assert.Equal(6, s.Balls());
-        Assert.Equal(2, s.Balls(Itemtype.green));
+        AssertKeptSeedPlaced(s, balls: 6, Itemtype.green, ofColour: 2);
     }
 
     [Fact]
@@ -142,8 +129,7 @@ public sealed class TurnTests
         s.Move(6, 0, 6, 2);
 
         Assert.Equal(["......Y", ".......", "......."], BoardText.WithoutSeeds(s.Rows()));
-        Assert.Equal(5, s.Game.score);
-        Assert.Equal(1, s.Heard("explode"));
+        AssertOneRunOfFiveScored(s);
         Assert.Equal(3, s.Seeds());
     }
 
@@ -183,6 +169,25 @@ public sealed class TurnTests
         Assert.Same(s.Cell(1, 1), s.Board.currentSelected);
     }
 
+    /// <summary>A red ball at (1, 1) and a green seed at (4, 1) on an otherwise empty 6 by 3 board.</summary>
+    private static BoardScene RedBallAndGreenSeed() =>
+        new BoardScene(width: 6, height: 3).Play("......",
+                                                 ".R..g.",
+                                                 "......");
+
+    /// <summary>The kept seed colour joined the board as an extra ball: none is kept, and these balls lie there.</summary>
+    private static void AssertKeptSeedPlaced(BoardScene s, int balls, Itemtype colour, int ofColour)
+    {
+        Assert.Equal(Itemtype.none, s.Board.savedSeed);
+        Assert.Equal(balls, s.Balls());
+        Assert.Equal(ofColour, s.Balls(colour));
+    }
+
+    private static void AssertOneRunOfFiveScored(BoardScene s)
+    {
+        Assert.Equal(5, s.Game.score);
+        Assert.Equal(1, s.Heard("explode"));
+    }
 
     /// <summary>The turn's own log lines, in order.</summary>
     private static string[] Messages(BoardScene s)

@@ -30,7 +30,7 @@ public sealed class InGameOverlayTests
         Assert.False(s.Board.isBoardLocked);
         s.Host.RunFor(0.6);
         Assert.Equal(0f, s.AlphaOf(s.HelpPanel));
-        Assert.False(InGameScene.Clickable(s.HelpPanel.play!.SceneObject));
+        Assert.False(s.Clickable(s.HelpPanel.play!.SceneObject));
     }
 
     [Fact]

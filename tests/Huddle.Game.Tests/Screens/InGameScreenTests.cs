@@ -46,12 +46,12 @@ public sealed class InGameScreenTests
         s.Click(s.Screen.soundBtn!);
         Assert.False(Audio.instance!.isVolumeSound);
         Assert.Equal("icon_sound_off", s.Screen.soundBtn!.Find("icon")!.GetComponent<Sprite>()!.SpriteName);
-        Assert.False(InGameScene.Clickable(s.Screen.replayBtn!));
+        Assert.False(s.Clickable(s.Screen.replayBtn!));
         s.Click(s.Screen.replayBtn!);
         Assert.False(s.Dialog.IsOpen);
 
         s.Host.RunUntilTime(t + 4.0 + Frame / 2);
-        Assert.True(InGameScene.Clickable(s.Screen.replayBtn!));
+        Assert.True(s.Clickable(s.Screen.replayBtn!));
         s.Click(s.Screen.replayBtn!);
         Assert.True(s.Dialog.IsOpen);
         Assert.Equal("Replay?", s.Dialog.title!.Text);
@@ -106,7 +106,7 @@ public sealed class InGameScreenTests
                 Assert.Equal(30, s.Game.highscoreStraight);
                 Assert.Equal(30, s.Preferences.GetInt(Game.StraightRecordKey, 0));
                 Assert.True(s.Switcher.isMainMenu());
-                Assert.False(InGameScene.Clickable(s.Screen.menuBtn!));
+                Assert.False(s.Clickable(s.Screen.menuBtn!));
                 break;
             case ("replay", true):
                 // A replay drops the score unrecorded and deals again.

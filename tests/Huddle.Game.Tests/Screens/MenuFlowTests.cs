@@ -63,9 +63,9 @@ public sealed class MenuFlowTests
         Assert.Equal(Gamemode.straight, app.Game.mode);
 
         app.Host.RunUntilTime(t0 + 2.98);
-        Assert.Equal(0, app.FullBalls());
+        Assert.Equal(0, app.Balls());
         app.Host.RunUntilTime(t0 + 3.0);
-        Assert.Equal((5, 3), (app.FullBalls(), app.Seeds()));
+        Assert.Equal((5, 3), (app.Balls(), app.Seeds()));
 
         app.Host.RunUntilTime(t0 + 4.98);
         Assert.False(app.Clickable(app.Screen.menuBtn));
@@ -82,7 +82,7 @@ public sealed class MenuFlowTests
         app.PlayAndSettle(Gamemode.square);
         Assert.Equal(Gamemode.square, app.Game.mode);
         Assert.Equal("SQUARE", app.Screen.gameModeLabel!.Text);
-        Assert.Equal((5, 3), (app.FullBalls(), app.Seeds()));
+        Assert.Equal((5, 3), (app.Balls(), app.Seeds()));
     }
 
     [Fact]
@@ -130,7 +130,7 @@ public sealed class MenuFlowTests
 
         app.Host.RunUntilTime(t0 + 3.0);
         Assert.Equal(Gamemode.square, app.Game.mode);
-        Assert.Equal((5, 3), (app.FullBalls(), app.Seeds()));
+        Assert.Equal((5, 3), (app.Balls(), app.Seeds()));
         Assert.False(File.Exists(app.Folder.Combine("square.txt")));
     }
 
@@ -251,7 +251,7 @@ public sealed class MenuFlowTests
         Assert.Single(app.Heard("click"));
         Assert.Equal(Gamemode.straight, app.Game.mode);
         Assert.Equal(new[] { "start_game_mode_straight" }, app.Events());
-        Assert.Equal((5, 3), (app.FullBalls(), app.Seeds()));
+        Assert.Equal((5, 3), (app.Balls(), app.Seeds()));
     }
 
     private static List<(Itemtype, Cellstate)> Cells(MenuScene app)

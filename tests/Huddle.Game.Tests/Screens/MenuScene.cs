@@ -1,42 +1,22 @@
-using System.Numerics;
-using Huddle.Engine.Audio;
 using Huddle.Engine.Core;
-using Huddle.Engine.Hosting;
 using Huddle.Engine.Platform;
-using Huddle.Engine.UI;
 
 /// <summary>
-/// The whole game as the app builds it, on a headless host (1/60 s frames, seeded), with a recording
-/// sound output, a data folder of its own, rewarded videos of no length, a recorded link opener and a
-/// fixed wall clock for the event log. Controls are pressed at their place on the canvas.
+/// The whole game as the app builds it (see <see cref="SceneFixture"/>), with a recorded link opener and
+/// a fixed wall clock for the event log. Controls are pressed at their place on the canvas.
 /// </summary>
-internal sealed class MenuScene : IDisposable
+internal sealed class MenuScene : SceneFixture
 {
-    private readonly TempDataFolder _folder = new();
-
-    public MenuScene(int seed = 3, Action<MenuScene>? beforeBuild = null)
+    public MenuScene(int seed = 3) : base(seed)
     {
-        Log = new GameLog();
-        var services = new EngineServices()
-            .Set(_folder.Folder)
-            .Set(new PreferenceStore(Log))
-            .Set<IVibrationDevice>(new RecordingVibration())
-            .Set(new RewardedVideoSettings(0f))
+        Scene.Services
             .Set<TimeProvider>(new FixedClock(new DateTimeOffset(2026, 3, 1, 9, 0, 0, TimeSpan.Zero)))
             .Set(new ExternalLinkOpener(Log, Opened.Add));
-        Scene = new Scene(Log, services, seed);
-        Sound = RecordingAudioOutput.InstallIn(Scene);
-        Host = new HeadlessHost(Scene);
-        beforeBuild?.Invoke(this);
-        GameScene.Build(Scene);
+        BuildGame();
+        Built();
         Start = Host.Now;
     }
 
-    public GameLog Log { get; }
-    public Scene Scene { get; }
-    public HeadlessHost Host { get; }
-    public RecordingAudioOutput Sound { get; }
-    public DataFolder Folder => _folder.Folder;
     public List<string> Opened { get; } = new();
 
     /// <summary>Game time when the scene was built.</summary>
@@ -45,18 +25,9 @@ internal sealed class MenuScene : IDisposable
     public MainMenuUI Menu => MainMenuUI.instance!;
     public ManagerUI Switcher => ManagerUI.instance!;
     public InGameMenuUI Screen => InGameMenuUI.instance!;
-    public BoardManager Board => BoardManager.instance!;
-    public Game Game => Game.instance!;
 
     public SceneObject Object(string path) => Scene.FindObject("Canvas/" + path)
         ?? throw new InvalidOperationException($"No object at Canvas/{path}.");
-
-    /// <summary>Clicks a control where it rests on the canvas, the way a player would.</summary>
-    public void Click(SceneObject control)
-    {
-        var p = control.WorldPosition;
-        Host.Click(new Vector2(p.X, p.Y));
-    }
 
     public void Click(string path) => Click(Object(path));
 
@@ -81,12 +52,6 @@ internal sealed class MenuScene : IDisposable
         Click(NotificationUI.instance!.OKBtn!.SceneObject);
     }
 
-    public bool Clickable(SceneObject? control) => control?.GetComponent<ClickArea>() is { IsActiveAndEnabled: true };
-
-    public int FullBalls() => CountCells(Cellstate.color);
-
-    public int Seeds() => CountCells(Cellstate.small);
-
     /// <summary>Game times (since the build) at which a clip of that slot began to play.</summary>
     public List<double> Heard(string slot)
     {
@@ -108,13 +73,4 @@ internal sealed class MenuScene : IDisposable
         }
         return names;
     }
-
-    private int CountCells(Cellstate state)
-    {
-        int n = 0;
-        foreach (var cell in Board.items) if (cell.item.state == state) n++;
-        return n;
-    }
-
-    public void Dispose() => _folder.Dispose();
 }
