@@ -195,3 +195,26 @@ public class RemoteServicesHelperTests
         Assert.True(package.SceneObject.KeptAcrossScenes);
     }
 }
+
+public class PackageComponentsTests
+{
+    [Fact]
+    public void The_components_without_behaviour_are_there_and_stay_silent()
+    {
+        var host = ServiceHost.Create();
+        var save = SaveManager.Instance;
+        var package = host.Scene.CreateObject("Package");
+        package.AddComponent<Cheat>();
+        package.AddComponent<CrashReportManager>();
+        package.AddComponent<tavoGamesPlugins>();
+
+        host.Step(10);
+        host.Scene.EnterBackground();
+        host.Scene.EnterForeground();
+        host.Scene.Quit();
+
+        Assert.Equal("(singleton) SaveManager", save.SceneObject.Name);
+        Assert.Same(save, SaveManager.Instance);
+        Assert.Empty(host.Scene.Log.Entries);
+    }
+}
