@@ -33,8 +33,8 @@ public static class AudioLayout
     ];
 
     /// <summary>
-    /// Adds the sound player at the root of the scene; it starts the theme at once. Clips are
-    /// synthesised unless given; <c>--mute</c> (the launch options in the scene's services) starts with
+    /// Adds the sound player at the root of the scene; it starts the theme at once. Clips are the
+    /// process-wide synthesised set unless given; <c>--mute</c> (the launch options in the scene's services) starts with
     /// sound and music off.
     /// </summary>
     public static Audio Build(Scene scene, IReadOnlyDictionary<string, AudioClip>? clips = null)
@@ -46,7 +46,7 @@ public static class AudioLayout
 
     private static (SceneObject Root, Audio Audio) Player(Scene scene, IReadOnlyDictionary<string, AudioClip>? clips)
     {
-        clips ??= GameSounds.Build();
+        clips ??= GameSounds.Shared;
         bool on = scene.Services.Find<LaunchOptions>()?.Mute != true;
         var root = new SceneObject("Audio");
         var audio = root.AddComponent<Audio>(a =>

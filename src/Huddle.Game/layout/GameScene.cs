@@ -14,10 +14,11 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
-        // Pictures and sounds are both made in code and need nothing of each other: make them side by side.
-        var sounds = Task.Run(GameSounds.Build);
+        // Pictures and sounds are made once per process (every scene of a test run shares them), and need
+        // nothing of each other: the first build makes them side by side.
+        var sounds = Task.Run(static () => GameSounds.Shared);
         // Every picture of the game, painted into one atlas; sprite widgets find it in the services.
-        scene.Services.Set(GameArt.BuildAtlas());
+        scene.Services.Set(GameArt.Shared);
         // Before the screens, so a screen that asks for a service finds the placed one instead of making a second.
         ServicesLayout.Build(scene);
         AudioLayout.Build(scene, sounds.GetAwaiter().GetResult());

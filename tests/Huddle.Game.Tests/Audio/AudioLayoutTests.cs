@@ -26,7 +26,7 @@ public sealed class AudioLayoutTests
     [Fact]
     public void Every_slot_is_a_child_named_after_it_with_its_clip_in_declared_order()
     {
-        var (_, _, audio) = Build(clips: GameSounds.Build());
+        var (_, _, audio) = Build(clips: GameSounds.Shared);
         var slotFields = typeof(Audio).GetFields(BindingFlags.Public | BindingFlags.Instance)
             .Where(f => f.FieldType == typeof(AudioSource)).ToList();
 

@@ -17,7 +17,7 @@ public class ServicesLayoutTests
         {
             var log = new GameLog();
             var services = new EngineServices()
-                .Set(GameArt.BuildAtlas())
+                .Set(GameArt.Shared)
                 .Set(new RewardedVideoSettings(adSeconds))
                 .Set(new ExternalLinkOpener(log, Opened.Add));
             Host = new HeadlessHost(new Scene(log, services, seed: 5));
