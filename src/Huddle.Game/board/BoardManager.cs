@@ -97,12 +97,19 @@ public sealed partial class BoardManager : Component
         counterSparkle();
     }
 
-    /// <summary>Starts a game: score 0, then a new level or the saved one asked for. Leaves the selection and savedSeed alone.</summary>
+    /// <summary>Starts a game: score 0, then a new level or the saved one asked for. Leaves savedSeed alone.</summary>
     public void InitNewLevel()
     {
         var game = TheGame;
         game.isPlaying = true;
         game.ResetScoreForNewLevel();
+        // A ball selected on the previous board must not move on this one: its cell may now be empty or
+        // a seed, and the move would leave a ball of no colour there.
+        if (currentSelected is not null)
+        {
+            currentSelected.Deselect();
+            currentSelected = null;
+        }
         clearBoard();
         if (!isLoadSavedGame || !internalLoadSavedBoard()) initLevel();
         refillBoard();

@@ -70,6 +70,28 @@ public sealed class LevelTests
     }
 
     [Fact]
+    public void A_new_level_drops_the_ball_selected_on_the_previous_board()
+    {
+        using var s = new BoardScene(width: 4, height: 3);
+        s.Play("....",
+               ".R..",
+               "....");
+        s.Press(1, 1);
+
+        s.Board.InitNewLevel();
+        ItemController? free = null;
+        foreach (var cell in s.Board.items) if (cell.item.state == Cellstate.empty) free ??= cell;
+        s.Press(free!.item.index.x, free.item.index.y);
+
+        // A move from the old cell would have made a ball of no colour wherever it landed.
+        Assert.Null(s.Board.currentSelected);
+        Assert.False(s.Cell(1, 1).animator!.GetBool("selection"));
+        Assert.Equal(1, s.Lines("Cannot choose"));
+        Assert.Equal(0, s.Heard("move"));
+        Assert.Equal(5, s.Balls());
+    }
+
+    [Fact]
     public void Cells_and_colours_are_drawn_uniformly_and_cells_again_until_one_is_empty()
     {
         const int seed = 11;
