@@ -55,6 +55,23 @@ public sealed class InGameOverlayTests
     }
 
     [Fact]
+    public void A_mode_outside_the_two_keeps_the_mode_label_and_the_help_page_shown_last()
+    {
+        using var s = new InGameScene();
+        s.StartGame(Gamemode.square);
+        s.Click(s.Screen.gamemode!.Find("help")!);
+        s.Click(s.HelpPanel.play!);
+
+        s.Screen.SetGameMode((Gamemode)7);
+        s.Screen.Help();
+
+        Assert.Equal("SQUARE", s.Screen.gameModeLabel!.Text);
+        Assert.True(s.Screen.IsHelpOpen);
+        Assert.True(s.HelpPanel.square!.ActiveSelf);
+        Assert.False(s.HelpPanel.straight!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_game_over_panel_finishes_a_fade_before_it_hides_or_shows_again()
     {
         using var s = new InGameScene();

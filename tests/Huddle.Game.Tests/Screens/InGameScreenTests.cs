@@ -166,6 +166,10 @@ public sealed class InGameScreenTests
 
         s.Host.RunFor(1.0);
         Assert.Equal(1f, s.AlphaOf(s.GameOverPanel));
+        // The bottom buttons stay usable: the final board can still be saved.
+        s.Click(s.Screen.saveBtn!);
+        s.Host.Step(5);
+        Assert.True(File.Exists(s.SavePath("straight.txt")));
         s.Click(s.Screen.menuBtn!);
         Assert.False(s.Dialog.IsOpen);
         Assert.True(s.Switcher.isMainMenu());
