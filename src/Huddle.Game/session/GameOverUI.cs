@@ -23,10 +23,13 @@ public sealed class GameOverUI : Component
     /// <summary>Whether the panel is showing or on its way in (not faded out, nor fading out).</summary>
     public bool IsShown { get; private set; }
 
+    private bool _dismissWhenShown;
+
     private float PanelAlpha => Fade.AlphaOf(SceneObject);
 
     public void SetGameOver(bool isHighScore, int score)
     {
+        _dismissWhenShown = false;
         IsShown = true;
         Fade.To(SceneObject, 1f, ShowSeconds);
         SetText(title, isHighScore ? RecordTitle : PlainTitle);
@@ -44,9 +47,31 @@ public sealed class GameOverUI : Component
 
     public void ShowGameOverUI()
     {
+        _dismissWhenShown = false;
         if (PanelAlpha != 0f) return;
         IsShown = true;
         Fade.To(SceneObject, 1f, FadeSeconds);
+    }
+
+    /// <summary>
+    /// Hides the panel for good when its game is left (for the menu or a new level): a panel still fading
+    /// in goes as soon as it has arrived, so it never stays over the next screen.
+    /// </summary>
+    public void Dismiss()
+    {
+        if (!IsShown || PanelAlpha == 1f)
+        {
+            HideGameOverUI();
+            return;
+        }
+        _dismissWhenShown = true;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!_dismissWhenShown || PanelAlpha != 1f) return;
+        _dismissWhenShown = false;
+        HideGameOverUI();
     }
 
     private static void SetText(Label? label, string text)

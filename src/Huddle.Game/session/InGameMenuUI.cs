@@ -321,7 +321,8 @@ public sealed class InGameMenuUI : Component
             board?.disableBoard();
             return;
         }
-        gameOverMenu?.HideGameOverUI();
+        // Leaving the finished game: the panel must not stay over the menu or the next level.
+        gameOverMenu?.Dismiss();
         answer(true);
     }
 

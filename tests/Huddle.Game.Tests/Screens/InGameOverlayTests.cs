@@ -71,6 +71,24 @@ public sealed class InGameOverlayTests
         Assert.False(s.HelpPanel.straight!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("menu")]
+    [InlineData("replay")]
+    public void Leaving_a_finished_game_while_its_panel_fades_in_still_hides_the_panel(string button)
+    {
+        using var s = new InGameScene();
+        s.StartGame();
+        s.Game.isPlaying = false;
+        s.Screen.GameOver();
+        s.Host.RunFor(0.3);
+
+        s.Click(button == "menu" ? s.Screen.menuBtn! : s.Screen.replayBtn!);
+        s.Host.RunFor(1.5);
+
+        Assert.Equal(0f, s.AlphaOf(s.GameOverPanel));
+        Assert.False(s.GameOverPanel.IsShown);
+    }
+
     [Fact]
     public void The_game_over_panel_finishes_a_fade_before_it_hides_or_shows_again()
     {
