@@ -22,8 +22,15 @@ public static class InGameLayout
     public const float HeaderY = 830f;
     public const float ScoreRowY = 650f;
     public const float ButtonRowY = -640f;
-    public const float ButtonSpacing = 170f;
     public const float ButtonSize = 130f;
+
+    /// <summary>The board's half width: the header, the score cards and the bottom row end where the board does.</summary>
+    public const float Edge = BoardLayout.BoardWidth * BoardLayout.CellSize / 2f;
+
+    /// <summary>Six buttons from edge to edge.</summary>
+    public const float ButtonSpacing = (2 * Edge - ButtonSize) / 5;
+
+    private const float HelpSize = 100f;
 
     /// <summary>The overlays cover the board, leaving the header and the bottom buttons in view.</summary>
     private static readonly Vector2 BoardArea = new(BoardLayout.BoardWidth * BoardLayout.CellSize, BoardLayout.BoardHeight * BoardLayout.CellSize);
@@ -31,7 +38,10 @@ public static class InGameLayout
     /// <summary>The overlays and the score popup sit on the board's centre.</summary>
     private static readonly Vector2 OverBoard = new(BoardLayout.BoardPosition.X, BoardLayout.BoardPosition.Y);
 
-    private static readonly Vector2 ScoreCard = new(440, 150);
+    /// <summary>Two cards with a gap of 90 between them.</summary>
+    private static readonly Vector2 ScoreCard = new(Edge - 45, 150);
+
+    private const float LogoEmblemSize = 120f;
 
     /// <summary>Adds the screen under the scene's "Canvas" root (made when missing), driving the board there.</summary>
     public static InGameMenuUI Build(Scene scene)
@@ -47,13 +57,17 @@ public static class InGameLayout
         var content = Child(root, "content");
         content.SetActive(false);
 
-        var logo = Logo(Child(content, "logo", new Vector2(-300, HeaderY)));
-        var gamemode = Child(content, "gamemode", new Vector2(330, HeaderY));
-        var gameModeLabel = Text(Child(gamemode, "label", new Vector2(-40, 0)), "STRAIGHT", 48, Palette.Accent, ScreenDepth + 1);
-        var helpControl = Child(gamemode, "help", new Vector2(140, 0));
-        var score = Child(content, "score", new Vector2(-260, ScoreRowY));
+        // The emblem, 100 left of the logo's origin, starts at the board's left edge.
+        var logo = Logo(Child(content, "logo", new Vector2(-Edge + LogoEmblemSize / 2 + 100, HeaderY)));
+        // The mode's name ends a little before the help button, whatever its length.
+        var gamemode = Child(content, "gamemode", new Vector2(Edge - HelpSize / 2, HeaderY));
+        var gameModeLabel = Text(Child(gamemode, "label", new Vector2(-HelpSize / 2 - 24, 0)), "STRAIGHT", 48, Palette.Accent, ScreenDepth + 1);
+        gameModeLabel.Align = TextAlign.Right;
+        var helpControl = Child(gamemode, "help");
+        float cardX = Edge - ScoreCard.X / 2;
+        var score = Child(content, "score", new Vector2(-cardX, ScoreRowY));
         var scoreLabel = ScoreHolder(score, "SCORE");
-        var highscore = Child(content, "highscore", new Vector2(260, ScoreRowY));
+        var highscore = Child(content, "highscore", new Vector2(cardX, ScoreRowY));
         var highscoreLabel = ScoreHolder(highscore, "BEST");
 
         var sound = BottomButton(content, 0, "soundBtn", SpriteNames.IconSoundOn);
@@ -105,14 +119,14 @@ public static class InGameLayout
         Bind(save, screen, nameof(InGameMenuUI.Save));
         Bind(replay, screen, nameof(InGameMenuUI.AskToReplay));
         Bind(menu, screen, nameof(InGameMenuUI.AskToBackMainMenu));
-        RoundButton(helpControl, SpriteNames.IconHelp, 100);
+        RoundButton(helpControl, SpriteNames.IconHelp, HelpSize);
         Bind(helpControl, screen, nameof(InGameMenuUI.Help));
         return screen;
     }
 
     private static SceneObject Logo(SceneObject logo)
     {
-        Picture(Child(logo, "emblem", new Vector2(-100, 0)), SpriteNames.LogoEmblem, new Vector2(120, 120), ScreenDepth);
+        Picture(Child(logo, "emblem", new Vector2(-100, 0)), SpriteNames.LogoEmblem, new Vector2(LogoEmblemSize), ScreenDepth);
         var word = Text(Child(logo, "word", new Vector2(-20, 0)), "HUDDLE", 84, Palette.Text, ScreenDepth);
         word.Align = TextAlign.Left;
         return logo;
@@ -230,14 +244,14 @@ public static class InGameLayout
 
     private static HelpUI HelpPanel(SceneObject panel)
     {
-        Overlay(panel, new Vector2(960, 1000), HelpDepth, dimmed: false);
-        var straight = HelpPage(panel, "straight", "STRAIGHT", SpriteNames.HelpStraight,
+        Overlay(panel, new Vector2(2 * Edge, 1000), HelpDepth, dimmed: false);
+        var straight = HelpPage(panel, "straight", "STRAIGHT", SpriteNames.HelpStraight, new Vector2(320, 80),
             "Line up five or more balls of one colour in a row, a column or a diagonal to clear them.");
-        var square = HelpPage(panel, "square", "SQUARE", SpriteNames.HelpSquare,
+        var square = HelpPage(panel, "square", "SQUARE", SpriteNames.HelpSquare, new Vector2(160, 160),
             "Gather four balls of one colour in a 2 by 2 block to clear them.");
         square.SetActive(false);
 
-        var play = Child(panel, "play", new Vector2(0, -410));
+        var play = Child(panel, "play", new Vector2(0, -400));
         var area = TextButton(play, "PLAY", Palette.Accent, Palette.CanvasBackground, HelpDepth + 2);
         var ui = panel.AddComponent<HelpUI>(h =>
         {
@@ -249,17 +263,24 @@ public static class InGameLayout
         return ui;
     }
 
-    /// <summary>How to move, the mode's rule with its picture, and how the board fills up.</summary>
-    private static SceneObject HelpPage(SceneObject panel, string name, string title, string rulePicture, string rule)
+    /// <summary>
+    /// How to move, the mode's rule with its picture, and how the board fills up. Each text sits close
+    /// under its picture; the rule's picture and text, a block as tall as its picture makes it, are
+    /// centred between the texts around them, so the thin row and the square block both sit evenly.
+    /// </summary>
+    private static SceneObject HelpPage(SceneObject panel, string name, string title, string rulePicture, Vector2 ruleSize, string rule)
     {
         const int depth = HelpDepth + 2;
+        // The rule block's centre lies midway between the move text (down to 108) and the grow text (from -236).
+        const float ruleBlockCentre = -64f, underPicture = 24f, paragraphHalf = 36f;
         var page = Child(panel, name);
-        Text(Child(page, "title", new Vector2(0, 430)), title, 64, Palette.Accent, depth);
-        Picture(Child(page, "move", new Vector2(0, 285)), SpriteNames.HelpMove, Vector2.Zero, depth);
-        Paragraph(Child(page, "moveText", new Vector2(0, 135)), "Tap a ball, then a free cell: the ball travels there when free cells join them.");
-        Picture(Child(page, "rule", new Vector2(0, -10)), rulePicture, Vector2.Zero, depth);
-        Paragraph(Child(page, "ruleText", new Vector2(0, -160)), rule);
-        Paragraph(Child(page, "growText", new Vector2(0, -285)),
+        Text(Child(page, "title", new Vector2(0, 431)), title, 64, Palette.Accent, depth);
+        Picture(Child(page, "move", new Vector2(0, 292)), SpriteNames.HelpMove, Vector2.Zero, depth);
+        Paragraph(Child(page, "moveText", new Vector2(0, 144)), "Tap a ball, then a free cell: the ball travels there when free cells join them.");
+        float pictureY = ruleBlockCentre + (underPicture + 2 * paragraphHalf) / 2;
+        Picture(Child(page, "rule", new Vector2(0, pictureY)), rulePicture, ruleSize, depth);
+        Paragraph(Child(page, "ruleText", new Vector2(0, pictureY - ruleSize.Y / 2 - underPicture - paragraphHalf)), rule);
+        Paragraph(Child(page, "growText", new Vector2(0, -272)),
             "A move that clears nothing lets the three small balls grow. The game ends when the board is full.");
         return page;
     }

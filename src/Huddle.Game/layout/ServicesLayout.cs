@@ -110,10 +110,13 @@ public static class ServicesLayout
         panel.SetActive(false);
         panel.AddComponent<Panel>();
         AddBlocker(panel, PanelDepth);
-        var image = Child(panel, "Image", new Vector2(0, 120));
-        var picture = Picture(image, null, new Vector2(800), PanelDepth + 1);
+        // A card frames the picture and its button, so the page under the dim does not show between them;
+        // it reaches over the menu's title and the about page's buttons, which would show cut at its edges.
+        Card(panel, new Vector2(880, 1110), PanelDepth + 1, new Vector2(0, 10));
+        var image = Child(panel, "Image", new Vector2(0, 115));
+        var picture = Picture(image, null, new Vector2(800), PanelDepth + 2);
         Pressable(image).Bind(promotion, nameof(CrossPromotion.TapOnCrossAds));
-        AddButton(Child(panel, "Close", new Vector2(0, -460)), promotion, nameof(CrossPromotion.PressClose), "CLOSE", ButtonSize, SpriteNames.IconBack, PanelDepth + 1);
+        AddButton(Child(panel, "Close", new Vector2(0, -437)), promotion, nameof(CrossPromotion.PressClose), "CLOSE", ButtonSize, SpriteNames.IconBack, PanelDepth + 2);
 
         promotion.adsObject = panel;
         promotion.adsImage = picture;
