@@ -12,6 +12,9 @@ internal static class BallPainter
     // Light from the upper left, in front of the picture (y points down).
     private const float Lx = -0.42f, Ly = -0.62f, Lz = 0.66f;
 
+    // Strength of the rim light at the very edge, in linear light.
+    private const float RimLight = 0.16f;
+
     public static PixelImage Sprite(Color body)
     {
         const int size = 128;
@@ -66,9 +69,13 @@ internal static class BallPainter
         // Shadowed parts lean to a deeper, more saturated tone (squared body colour) instead of going grey.
         float lit = MathF.Min(1f, diffuse * 1.2f);
         float light = shade + glow * 1.6f, white = spec + window;
-        float r = (lr + (lr * lr - lr) * (1f - lit) * 0.6f) * light + white;
-        float g = (lg + (lg * lg - lg) * (1f - lit) * 0.6f) * light + white;
-        float b = (lb + (lb * lb - lb) * (1f - lit) * 0.6f) * light + white;
+        // A faint cool rim light all round the silhouette keeps even the darkest ball apart from the dark board.
+        float rim = 1f - nz;
+        rim = rim * rim * rim * RimLight;
+
+        float r = (lr + (lr * lr - lr) * (1f - lit) * 0.6f) * light + white + rim * 0.8f;
+        float g = (lg + (lg * lg - lg) * (1f - lit) * 0.6f) * light + white + rim * 0.88f;
+        float b = (lb + (lb * lb - lb) * (1f - lit) * 0.6f) * light + white + rim;
         return new Color(Tones.ToSrgbFast(r), Tones.ToSrgbFast(g), Tones.ToSrgbFast(b));
     }
 

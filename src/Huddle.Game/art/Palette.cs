@@ -15,7 +15,7 @@ public static class Palette
     public static readonly Color TextMuted = Color.FromHex(0x8C95AD);
     public static readonly Color Accent = Color.FromHex(0xF2C35B);
     public static readonly Color ButtonFill = Color.FromHex(0x2B3450);
-    public static readonly Color CellFill = Color.FromHex(0x1A2030);
+    public static readonly Color CellFill = Color.FromHex(0x212839);
     public static readonly Color FrameLine = Color.FromHex(0x6878A3);
     public static readonly Color DialogDim = Color.FromHex(0x05070C, 0.68f);
 
