@@ -82,7 +82,8 @@ public static class InGameLayout
         // The popup is placed at a cell's position in the board's own units.
         var boardSpace = Child(content, "boardSpace", OverBoard);
         var scoreEffect = ScoreEffect(Child(boardSpace, "scoreEffect"));
-        var newrecord = NewRecordBadge(Child(content, "newrecord", new Vector2(0, 520)));
+        // Over the board's top rows: clear of the score cards above even at its overshoot.
+        var newrecord = NewRecordBadge(Child(content, "newrecord", new Vector2(0, OverBoard.Y + BoardArea.Y / 2 - 105)));
 
         var notification = Dialog(Child(root, "Dialog", OverBoard));
         var gameOver = GameOverPanel(Child(root, "GameOver", OverBoard));
