@@ -129,7 +129,8 @@ public static class MenuLayout
         Button(page, "SocialBtn", new Vector2(0, -340), ResumeSize, "FOLLOW US", SpriteNames.IconInfo,
             Palette.ButtonFill, Palette.Text, menu, nameof(MainMenuUI.LikeSocialPage), AboutDepth + 1);
         Raise(ServicesLayout.BuildCrossPromoteButton(page, new Vector2(0, -480)), AboutDepth + 1);
-        Button(page, "BackBtn", new Vector2(0, -730), AboutSize, "BACK", SpriteNames.IconBack,
+        Raise(ServicesLayout.BuildRatingButton(page, new Vector2(0, -620)), AboutDepth + 1);
+        Button(page, "BackBtn", new Vector2(0, -770), AboutSize, "BACK", SpriteNames.IconBack,
             Palette.Accent, PrimaryText, menu, nameof(MainMenuUI.BackFromAbout), AboutDepth + 1);
         page.SetActive(false);
         return page;

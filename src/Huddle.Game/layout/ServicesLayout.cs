@@ -57,9 +57,23 @@ public static class ServicesLayout
     /// The rating panel over the screen: rate the game, or close (which destroys the panel, so build a
     /// new one each time it is shown).
     /// </summary>
-    public static SceneObject BuildRatingPanel(SceneObject parent)
+    public static SceneObject BuildRatingPanel(SceneObject parent) => parent.AddChild(RatingPanelTree());
+
+    /// <summary>The rating panel as a recipe, for a control that shows it again and again.</summary>
+    public static readonly ObjectTemplate RatingPanel = new("RatingPanel", RatingPanelTree);
+
+    /// <summary>A button of the about page that shows the rating panel over the page.</summary>
+    public static SceneObject BuildRatingButton(SceneObject parent, Vector2 position)
     {
-        var panel = Child(parent, "RatingPanel", Vector2.Zero);
+        var button = Child(parent, "RatingButton", position);
+        var prompt = button.AddComponent<RatingPrompt>(r => r.panelTemplate = RatingPanel);
+        AddButton(button, prompt, nameof(RatingPrompt.ShowRating), "ENJOYING IT?", AboutButtonSize, SpriteNames.IconStar, depth: 0);
+        return button;
+    }
+
+    private static SceneObject RatingPanelTree()
+    {
+        var panel = new SceneObject("RatingPanel");
         panel.AddComponent<Panel>();
         var rating = panel.AddComponent<Rating>();
         AddBlocker(panel, PanelDepth);

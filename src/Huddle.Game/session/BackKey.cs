@@ -3,7 +3,7 @@ using Huddle.Engine.UI;
 
 /// <summary>
 /// Esc, the desktop's back key: it steps back from whatever is on top, the way that screen's own back
-/// control would: the rewarded video, the cross-promotion panel, help, a dialog, the about page, then
+/// control would: the rewarded video, the cross-promotion and rating panels, help, a dialog, the about page, then
 /// the game itself. On the main menu it does nothing.
 /// </summary>
 public sealed class BackKey : Component
@@ -27,6 +27,13 @@ public sealed class BackKey : Component
         if (promotion?.adsObject is { ActiveSelf: true })
         {
             promotion.PressClose();
+            return;
+        }
+
+        var rating = Scene.Find<RatingPrompt>()?.Open;
+        if (rating is { IsDestroyed: false })
+        {
+            rating.Close();
             return;
         }
 

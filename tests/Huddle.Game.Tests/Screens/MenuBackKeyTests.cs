@@ -69,6 +69,29 @@ public sealed class MenuBackKeyTests
     }
 
     [Fact]
+    public void The_about_page_shows_the_rating_panel_once_at_a_time_and_Esc_closes_it()
+    {
+        using var app = new MenuScene();
+        app.SettleMenu();
+        app.Click(app.Menu.aboutBtn!);
+        app.Host.RunFor(1.0);
+        var button = app.Menu.aboutSection!.Find("RatingButton")!;
+        app.Click(button);
+        app.Click(button);
+        var rating = Assert.Single(app.Scene.FindAll<Rating>());
+
+        app.Host.Back();
+        Assert.True(rating.IsDestroyed);
+        Assert.True(app.Menu.IsAboutOpen);
+
+        app.Click(button);
+        var again = Assert.Single(app.Scene.FindAll<Rating>());
+        Assert.NotSame(rating, again);
+        app.Click(again.SceneObject.FindPath("Close")!);
+        Assert.True(again.IsDestroyed);
+    }
+
+    [Fact]
     public void In_a_game_it_asks_to_quit_and_on_the_question_it_answers_cancel()
     {
         using var app = InGame();
