@@ -3,11 +3,9 @@ namespace Huddle.Engine.Core;
 /// <summary>The scene's random source. Seeded for reproducible games and tests.</summary>
 public sealed class GameRandom
 {
-    private Random _random;
+    private readonly Random _random;
 
     public GameRandom(int? seed = null) => _random = seed is int s ? new Random(s) : new Random();
-
-    public void Reseed(int seed) => _random = new Random(seed);
 
     /// <summary>A uniform integer in [min, max); min when max ≤ min.</summary>
     public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);

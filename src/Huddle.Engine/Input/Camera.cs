@@ -23,10 +23,6 @@ public sealed class Camera
     /// <summary>Window pixels per canvas unit.</summary>
     public float Scale { get; private set; }
 
-    /// <summary>The canvas rectangle inside the window, in pixels.</summary>
-    public float CanvasLeft => (ViewportWidth - CanvasWidth * Scale) / 2f;
-    public float CanvasTop => (ViewportHeight - CanvasHeight * Scale) / 2f;
-
     public void SetViewport(int width, int height)
     {
         ViewportWidth = Math.Max(1, width);

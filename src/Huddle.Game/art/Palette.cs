@@ -10,7 +10,6 @@ public static class Palette
 {
     public static readonly Color CanvasBackground = Color.FromHex(0x12161F);
     public static readonly Color PanelFill = Color.FromHex(0x1E2433);
-    public static readonly Color PanelEdge = Color.FromHex(0x363F58);
     public static readonly Color Text = Color.FromHex(0xEEF1F7);
     public static readonly Color TextMuted = Color.FromHex(0x8C95AD);
     public static readonly Color Accent = Color.FromHex(0xF2C35B);
