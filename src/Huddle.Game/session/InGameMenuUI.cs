@@ -5,6 +5,7 @@ using Huddle.Engine.Core;
 using Huddle.Engine.Platform;
 using Huddle.Engine.Tweening;
 using Huddle.Engine.UI;
+using static ScreenPlacement;
 
 /// <summary>
 /// The screen around the board while a game is played: the header (logo, mode, score, record), the
@@ -89,12 +90,12 @@ public sealed class InGameMenuUI : Component
         Place(gamemode, modePos);
         Place(score, scorePos);
         Place(highscore, highscorePos);
-        Rescale(soundBtn);
-        Rescale(musicBtn);
-        Rescale(undoBtn);
-        Rescale(saveBtn);
-        Rescale(replayBtn);
-        Rescale(menuBtn);
+        Resize(soundBtn, Vector3.One);
+        Resize(musicBtn, Vector3.One);
+        Resize(undoBtn, Vector3.One);
+        Resize(saveBtn, Vector3.One);
+        Resize(replayBtn, Vector3.One);
+        Resize(menuBtn, Vector3.One);
     }
 
     /// <summary>The sound and music switches are never locked.</summary>
@@ -374,17 +375,5 @@ public sealed class InGameMenuUI : Component
             "scale", Vector3.Zero,
             "time", SlideSeconds,
             "easetype", EaseType.Linear));
-    }
-
-    private static Vector3 PositionOf(SceneObject? element) => element?.LocalPosition ?? default;
-
-    private static void Place(SceneObject? element, Vector3 position)
-    {
-        if (element is not null) element.LocalPosition = position;
-    }
-
-    private static void Rescale(SceneObject? button)
-    {
-        if (button is not null) button.LocalScale = Vector3.One;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Huddle.Engine.Core;
 using Huddle.Engine.Tweening;
 using Huddle.Engine.UI;
+using static ScreenPlacement;
 
 /// <summary>
 /// The title screen: the header and the button column with their entries and exits, the about page, the
@@ -311,16 +312,4 @@ public sealed class MainMenuUI : Component
     /// <summary>The object a column control's press animation scales: its target, or the control itself.</summary>
     private static SceneObject? PressTarget(SceneObject? control) =>
         control is null ? null : control.GetComponent<PressScale>()?.Target ?? control;
-
-    private static Vector3 PositionOf(SceneObject? target) => target?.LocalPosition ?? Vector3.Zero;
-
-    private static void Place(SceneObject? target, Vector3 position)
-    {
-        if (target is not null) target.LocalPosition = position;
-    }
-
-    private static void Resize(SceneObject? target, Vector3 scale)
-    {
-        if (target is not null) target.LocalScale = scale;
-    }
 }
