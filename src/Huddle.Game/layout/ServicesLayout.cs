@@ -10,8 +10,8 @@ using static LayoutKit;
 /// <summary>
 /// The service components of the scene: ads with the rewarded-video panel, analytics, remote settings,
 /// the package root, reminders, the two general audio components (nothing calls them) and the
-/// cross-promotion panel. The about page places the cross-promotion button and the rating panel with
-/// <see cref="BuildCrossPromoteButton"/> and <see cref="BuildRatingPanel"/>.
+/// cross-promotion panel. The about page places the cross-promotion button and the rating button with
+/// <see cref="BuildCrossPromoteButton"/> and <see cref="BuildRatingButton"/>.
 /// </summary>
 public static class ServicesLayout
 {
@@ -54,12 +54,9 @@ public static class ServicesLayout
     }
 
     /// <summary>
-    /// The rating panel over the screen: rate the game, or close (which destroys the panel, so build a
-    /// new one each time it is shown).
+    /// The rating panel over the screen: rate the game, or close (which destroys the panel, so a fresh one
+    /// is made from this recipe each time it is shown).
     /// </summary>
-    public static SceneObject BuildRatingPanel(SceneObject parent) => parent.AddChild(RatingPanelTree());
-
-    /// <summary>The rating panel as a recipe, for a control that shows it again and again.</summary>
     public static readonly ObjectTemplate RatingPanel = new("RatingPanel", RatingPanelTree);
 
     /// <summary>A button of the about page that shows the rating panel over the page.</summary>

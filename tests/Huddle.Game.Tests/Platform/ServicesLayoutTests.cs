@@ -105,7 +105,7 @@ public class ServicesLayoutTests
     public void The_rating_panel_opens_the_store_page_and_closes_itself()
     {
         var f = new Fixture(adSeconds: 0);
-        var panel = ServicesLayout.BuildRatingPanel(f.Scene.CreateObject("About"));
+        var panel = f.Scene.Instantiate(ServicesLayout.RatingPanel, f.Scene.CreateObject("About"));
         f.Host.Step();
 
         f.Host.Click(panel.FindPath("Rate")!);
