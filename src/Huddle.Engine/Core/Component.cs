@@ -1,11 +1,22 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Huddle.Engine.Core;
 
 /// <summary>
 /// Behaviour attached to a <see cref="SceneObject"/>. The scene calls the lifecycle hooks; the order of a
 /// frame is written down once, in <see cref="Scene.Step"/>.
 /// </summary>
+/// <remarks>
+/// Clicks, tween completions, notifications and delayed calls reach a component's operations by name, so
+/// the trimmer is told to keep the methods of every component type.
+/// </remarks>
+[DynamicallyAccessedMembers(HandlerMembers)]
 public abstract class Component
 {
+    /// <summary>What by-name calls look up on a component type.</summary>
+    public const DynamicallyAccessedMemberTypes HandlerMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool _enabled = true;
 
     public SceneObject SceneObject { get; private set; } = null!;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Huddle.Engine.Core;
@@ -13,22 +14,25 @@ public static class Messaging
     private static readonly ConcurrentDictionary<(Type, string, bool), MethodInfo?> Cache = new();
     private static readonly object?[] NoArguments = Array.Empty<object?>();
 
-    /// <summary>The parameterless (or one-parameter) instance method of that name on the type or its bases.</summary>
-    public static MethodInfo? FindHandler(Type type, string name, bool withArgument) =>
-        Cache.GetOrAdd((type, name, withArgument), static key =>
+    /// <summary>
+    /// The parameterless (or one-parameter) instance method of that name on the type or its bases; the most
+    /// derived one when several match. <see cref="Component"/> keeps the methods of every component type
+    /// through trimming, so a trimmed build finds the same handlers.
+    /// </summary>
+    public static MethodInfo? FindHandler(
+        [DynamicallyAccessedMembers(Component.HandlerMembers)] Type type, string name, bool withArgument)
+    {
+        var key = (type, name, withArgument);
+        if (Cache.TryGetValue(key, out var cached)) return cached;
+        MethodInfo? found = null;
+        foreach (var method in type.GetMethods(Instance))
         {
-            for (var t = key.Item1; t is not null; t = t.BaseType)
-            {
-                foreach (var method in t.GetMethods(Instance | BindingFlags.DeclaredOnly))
-                {
-                    if (method.Name == key.Item2 && method.GetParameters().Length == (key.Item3 ? 1 : 0) && !method.ContainsGenericParameters)
-                    {
-                        return method;
-                    }
-                }
-            }
-            return null;
-        });
+            if (method.Name != name || method.GetParameters().Length != (withArgument ? 1 : 0) || method.ContainsGenericParameters)
+                continue;
+            if (found is null || method.DeclaringType!.IsSubclassOf(found.DeclaringType!)) found = method;
+        }
+        return Cache.GetOrAdd(key, found);
+    }
 
     /// <summary>Runs the handler of that name on one component; false when it has none.</summary>
     public static bool Invoke(Component component, string name)

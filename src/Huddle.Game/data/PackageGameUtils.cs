@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -16,14 +17,6 @@ public static class GameUtils
     public static float SessionTimeInterval = 0.0f;
     public static int CarSeed = 100;
 
-    // Public fields too, and shared or circular references kept as they are.
-    private static readonly JsonSerializerOptions GraphOptions = new()
-    {
-        IncludeFields = true,
-        ReferenceHandler = ReferenceHandler.Preserve,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
-    };
-
     /// <summary>A new list of the items of <paramref name="list"/>, in order, that <paramref name="subtract"/> lacks.</summary>
     public static List<T> SubtractList<T>(List<T> list, List<T> subtract)
     {
@@ -39,7 +32,9 @@ public static class GameUtils
     /// An independent copy of <paramref name="other"/> and everything it references, through JSON: public
     /// fields and properties are copied, shared and circular references are kept.
     /// </summary>
-    public static T? DeepCopy<T>(T other) => DeepCopy(other, (JsonTypeInfo<T>)GraphOptions.GetTypeInfo(typeof(T)));
+    [RequiresUnreferencedCode(ReflectionGraph.Reason)]
+    [RequiresDynamicCode(ReflectionGraph.Reason)]
+    public static T? DeepCopy<T>(T other) => DeepCopy(other, (JsonTypeInfo<T>)ReflectionGraph.Options.GetTypeInfo(typeof(T)));
 
     /// <summary>The same through source-generated type information, for types known ahead.</summary>
     public static T? DeepCopy<T>(T other, JsonTypeInfo<T> typeInfo)
@@ -61,5 +56,20 @@ public static class GameUtils
             children[i].Layer = layer;
             SetLayerChildreRecursive(children[i], layer);
         }
+    }
+
+    [RequiresUnreferencedCode(Reason)]
+    [RequiresDynamicCode(Reason)]
+    private static class ReflectionGraph
+    {
+        public const string Reason = "Copies any type by reflecting over its members; a trimmed build may lack them.";
+
+        // Public fields too, and shared or circular references kept as they are.
+        public static readonly JsonSerializerOptions Options = new()
+        {
+            IncludeFields = true,
+            ReferenceHandler = ReferenceHandler.Preserve,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
+        };
     }
 }

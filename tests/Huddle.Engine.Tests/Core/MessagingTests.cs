@@ -41,6 +41,30 @@ public sealed class MessagingTests
         Assert.Equal(0, Messaging.Notify(obj, "OnRelease"));
     }
 
+    private class BaseScreen : Component
+    {
+        public readonly List<string> Calls = new();
+        protected void Close() => Calls.Add("base close");
+        public virtual void Open() => Calls.Add("base open");
+        public void Hide() => Calls.Add("base hide");
+    }
+
+    private sealed class DerivedScreen : BaseScreen
+    {
+        public override void Open() => Calls.Add("derived open");
+        public new void Hide() => Calls.Add("derived hide");
+    }
+
+    [Fact]
+    public void A_handler_is_found_on_a_base_type_and_the_most_derived_one_wins()
+    {
+        var screen = new Scene().CreateObject("S").AddComponent<DerivedScreen>();
+
+        foreach (string name in new[] { "Close", "Open", "Hide" }) Assert.True(Messaging.Invoke(screen, name), name);
+
+        Assert.Equal(["base close", "derived open", "derived hide"], screen.Calls);
+    }
+
     [Fact]
     public void A_notification_can_carry_an_argument()
     {
