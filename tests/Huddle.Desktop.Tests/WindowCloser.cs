@@ -26,11 +26,12 @@ internal static partial class WindowCloser
             message[6] = 32; // format: data as longs
             message[7] = (long)XInternAtom(connection, "WM_DELETE_WINDOW", false);
             if (XSendEvent(connection, window, false, 0, message) == 0) throw new InvalidOperationException("XSendEvent failed");
-            XFlush(connection);
+            // Xlib reports failures through its error handler; these return values carry nothing.
+            _ = XFlush(connection);
         }
         finally
         {
-            XCloseDisplay(connection);
+            _ = XCloseDisplay(connection);
         }
     }
 

@@ -28,9 +28,9 @@ public sealed class AudioMixer
     /// <summary>Sets an exposed level, clamped to [-80, 20] dB; false when no level has that name.</summary>
     public bool SetLevel(string name, float decibels)
     {
-        if (!_levels.ContainsKey(name)) return false;
+        if (!_levels.TryGetValue(name, out var current)) return false;
         decibels = Math.Clamp(decibels, MinimumDecibels, MaximumDecibels);
-        if (_levels[name] == decibels) return true;
+        if (current == decibels) return true;
         _levels[name] = decibels;
         LevelChanged?.Invoke();
         return true;

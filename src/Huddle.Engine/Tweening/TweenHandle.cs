@@ -8,13 +8,11 @@ namespace Huddle.Engine.Tweening;
 /// </summary>
 public readonly struct TweenHandle
 {
-    private readonly TweenRunner? _runner;
     private readonly ActiveTween? _tween;
     private readonly int _version;
 
-    internal TweenHandle(TweenRunner runner, ActiveTween tween)
+    internal TweenHandle(ActiveTween tween)
     {
-        _runner = runner;
         _tween = tween;
         _version = tween.Version;
     }
@@ -44,6 +42,6 @@ public readonly struct TweenHandle
     /// <summary>Ends the tween where it is, without its callback.</summary>
     public void Stop()
     {
-        if (Live is { } tween) _runner!.Stop(tween);
+        if (Live is { } tween) TweenRunner.Stop(tween);
     }
 }

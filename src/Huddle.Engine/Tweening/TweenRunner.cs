@@ -89,10 +89,10 @@ public sealed class TweenRunner : IFrameSystem
         StopWhere(_incoming, tween.Target, tween.Channel);
         if (tween.IsFrom) tween.PlaceAtFrom();
         (_stepping ? _incoming : _active).Add(tween);
-        return new TweenHandle(this, tween);
+        return new TweenHandle(tween);
     }
 
-    internal void Stop(ActiveTween tween) => tween.Finished = true;
+    internal static void Stop(ActiveTween tween) => tween.Finished = true;
 
     private void Advance(ActiveTween tween, double now)
     {

@@ -14,7 +14,7 @@ public static class GameUtils
     public static readonly string ENEMY_TAG = "enemy";
     public static readonly string PEDESTRIAN_TAG = "pedestrian";
     public static readonly string PARKING_TAG = "ParkingLot";
-    public static float SessionTimeInterval = 0.0f;
+    public static float SessionTimeInterval;
     public static int CarSeed = 100;
 
     /// <summary>A new list of the items of <paramref name="list"/>, in order, that <paramref name="subtract"/> lacks.</summary>

@@ -336,7 +336,7 @@ public sealed class InGameMenuUI : Component
 
     private static void Track(string eventName) => AnalyticsManager.Instance.TrackEvent(eventName, 0);
 
-    private void SlideIn(SceneObject? element, float fromX, float delay)
+    private static void SlideIn(SceneObject? element, float fromX, float delay)
     {
         if (element is null) return;
         Audio.instance?.PlaySoundDelay(Audio.instance.wind, delay);

@@ -2,12 +2,14 @@ using Huddle.Engine.Platform;
 
 namespace Huddle.Engine.Tests.Platform;
 
-public sealed class ExternalLinkOpenerTests
+public sealed class ExternalLinkOpenerTests : IDisposable
 {
     private readonly GameLog _log = new();
     private readonly List<string> _launched = [];
 
     private ExternalLinkOpener Opener() => new(_log, _launched.Add);
+
+    public void Dispose() => _log.Dispose();
 
     public static TheoryData<string, string> Accepted => new()
     {

@@ -8,10 +8,9 @@ public sealed class RecordingVibrationTests
     public void Each_vibration_is_counted()
     {
         var recording = new RecordingVibration();
-        IVibrationDevice device = recording;
 
-        device.Vibrate();
-        device.Vibrate();
+        recording.Vibrate();
+        recording.Vibrate();
         Assert.Equal(2, recording.Count);
 
         recording.Reset();

@@ -24,7 +24,7 @@ internal sealed class BoardScene : SceneFixture
 
     public TimeCounter Counters { get; }
     public InputHandler Router { get; }
-    public Audio Player => Audio.instance!;
+    public Audio Player => Scene.FindInstance<Audio>()!;
 
     public ItemController Cell(int x, int y) => Board.items[x, y];
 

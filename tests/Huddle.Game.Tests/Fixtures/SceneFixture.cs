@@ -68,7 +68,7 @@ internal abstract class SceneFixture : IDisposable
     public void Click(SceneObject control) => Host.Click(control);
 
     /// <summary>Whether the control takes clicks now; a control without a click area is a mistake of the test.</summary>
-    public bool Clickable(SceneObject? control) =>
+    public static bool Clickable(SceneObject? control) =>
         (control?.GetComponent<ClickArea>() ?? throw new InvalidOperationException("The control has no click area.")).IsActiveAndEnabled;
 
     /// <summary>Lays the rows (top row first) on the board; seeds join the seed table in board order.</summary>

@@ -19,7 +19,7 @@ public sealed class InGameOverlayTests
         Assert.True(s.HelpPanel.square!.ActiveSelf);
         Assert.False(s.HelpPanel.straight!.ActiveSelf);
         s.Host.RunFor(0.6);
-        Assert.Equal(1f, s.AlphaOf(s.HelpPanel));
+        Assert.Equal(1f, InGameScene.AlphaOf(s.HelpPanel));
         // The Cancel answer is in; the dialog's buttons no longer take clicks.
         s.Click(s.Dialog.OKBtn!);
         Assert.False(s.Switcher.isMainMenu());
@@ -29,8 +29,8 @@ public sealed class InGameOverlayTests
         Assert.True(s.CellsTouchable);
         Assert.False(s.Board.isBoardLocked);
         s.Host.RunFor(0.6);
-        Assert.Equal(0f, s.AlphaOf(s.HelpPanel));
-        Assert.False(s.Clickable(s.HelpPanel.play!.SceneObject));
+        Assert.Equal(0f, InGameScene.AlphaOf(s.HelpPanel));
+        Assert.False(SceneFixture.Clickable(s.HelpPanel.play!.SceneObject));
     }
 
     [Fact]
@@ -45,12 +45,12 @@ public sealed class InGameOverlayTests
         s.Click(s.Screen.gamemode!.Find("help")!);
         Assert.False(s.Screen.IsGameOverShown);
         s.Host.RunFor(0.6);
-        Assert.Equal(0f, s.AlphaOf(s.GameOverPanel));
+        Assert.Equal(0f, InGameScene.AlphaOf(s.GameOverPanel));
 
         s.Click(s.HelpPanel.play!);
         Assert.True(s.Screen.IsGameOverShown);
         s.Host.RunFor(0.6);
-        Assert.Equal(1f, s.AlphaOf(s.GameOverPanel));
+        Assert.Equal(1f, InGameScene.AlphaOf(s.GameOverPanel));
         Assert.False(s.CellsTouchable);
     }
 
@@ -85,7 +85,7 @@ public sealed class InGameOverlayTests
         s.Click(button == "menu" ? s.Screen.menuBtn! : s.Screen.replayBtn!);
         s.Host.RunFor(1.5);
 
-        Assert.Equal(0f, s.AlphaOf(s.GameOverPanel));
+        Assert.Equal(0f, InGameScene.AlphaOf(s.GameOverPanel));
         Assert.False(s.GameOverPanel.IsShown);
     }
 
@@ -99,14 +99,14 @@ public sealed class InGameOverlayTests
         s.Host.RunFor(0.3);
         panel.HideGameOverUI();
         s.Host.RunFor(0.8);
-        Assert.Equal(1f, s.AlphaOf(panel));
+        Assert.Equal(1f, InGameScene.AlphaOf(panel));
         Assert.True(panel.IsShown);
 
         panel.HideGameOverUI();
         s.Host.RunFor(0.2);
         panel.ShowGameOverUI();
         s.Host.RunFor(0.4);
-        Assert.Equal(0f, s.AlphaOf(panel));
+        Assert.Equal(0f, InGameScene.AlphaOf(panel));
         Assert.False(panel.IsShown);
     }
 
@@ -153,6 +153,6 @@ public sealed class InGameOverlayTests
 
         Assert.Equal(["first True", "second True", "alert True"], answers);
         Assert.Equal(clicks + 1, s.Sound.PlayCount("click"));
-        Assert.Equal(0f, s.AlphaOf(s.Dialog));
+        Assert.Equal(0f, InGameScene.AlphaOf(s.Dialog));
     }
 }

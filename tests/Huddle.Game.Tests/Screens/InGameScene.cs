@@ -58,7 +58,7 @@ internal sealed class InGameScene : SceneFixture
     /// <summary>The text of the first label on or below <paramref name="obj"/>.</summary>
     public static string TextOf(SceneObject obj) => obj.GetComponentInChildren<Label>(includeInactive: true)!.Text;
 
-    public float AlphaOf(Component overlay) => Fade.AlphaOf(overlay.SceneObject);
+    public static float AlphaOf(Component overlay) => Fade.AlphaOf(overlay.SceneObject);
 
     /// <summary>A move also ends when it ends the game: the board then stays locked.</summary>
     protected override bool MoveEnded => base.MoveEnded || !Game.isPlaying;

@@ -46,12 +46,12 @@ public sealed class InGameScreenTests
         s.Click(s.Screen.soundBtn!);
         Assert.False(Audio.instance!.isVolumeSound);
         Assert.Equal("icon_sound_off", s.Screen.soundBtn!.Find("icon")!.GetComponent<Sprite>()!.SpriteName);
-        Assert.False(s.Clickable(s.Screen.replayBtn!));
+        Assert.False(SceneFixture.Clickable(s.Screen.replayBtn!));
         s.Click(s.Screen.replayBtn!);
         Assert.False(s.Dialog.IsOpen);
 
         s.Host.RunUntilTime(t + 4.0 + Frame / 2);
-        Assert.True(s.Clickable(s.Screen.replayBtn!));
+        Assert.True(SceneFixture.Clickable(s.Screen.replayBtn!));
         s.Click(s.Screen.replayBtn!);
         Assert.True(s.Dialog.IsOpen);
         Assert.Equal("Replay?", s.Dialog.title!.Text);
@@ -89,7 +89,7 @@ public sealed class InGameScreenTests
         s.Click(ok ? s.Dialog.OKBtn! : s.Dialog.CancelBtn!);
         Assert.False(s.Dialog.IsOpen);
         s.Host.RunFor(0.6);
-        Assert.Equal(0f, s.AlphaOf(s.Dialog));
+        Assert.Equal(0f, InGameScene.AlphaOf(s.Dialog));
 
         switch (button, ok)
         {
@@ -106,7 +106,7 @@ public sealed class InGameScreenTests
                 Assert.Equal(30, s.Game.highscoreStraight);
                 Assert.Equal(30, s.Preferences.GetInt(Game.StraightRecordKey, 0));
                 Assert.True(s.Switcher.isMainMenu());
-                Assert.False(s.Clickable(s.Screen.menuBtn!));
+                Assert.False(SceneFixture.Clickable(s.Screen.menuBtn!));
                 break;
             case ("replay", true):
                 // A replay drops the score unrecorded and deals again.
@@ -165,7 +165,7 @@ public sealed class InGameScreenTests
         Assert.False(s.CellsTouchable);
 
         s.Host.RunFor(1.0);
-        Assert.Equal(1f, s.AlphaOf(s.GameOverPanel));
+        Assert.Equal(1f, InGameScene.AlphaOf(s.GameOverPanel));
         // The bottom buttons stay usable: the final board can still be saved.
         s.Click(s.Screen.saveBtn!);
         s.Host.Step(5);
@@ -174,7 +174,7 @@ public sealed class InGameScreenTests
         Assert.False(s.Dialog.IsOpen);
         Assert.True(s.Switcher.isMainMenu());
         s.Host.RunFor(0.5);
-        Assert.Equal(0f, s.AlphaOf(s.GameOverPanel));
+        Assert.Equal(0f, InGameScene.AlphaOf(s.GameOverPanel));
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Huddle.Engine.UI;
 using Huddle.Engine.Tweening;
+using Huddle.Engine.UI;
 
 /// <summary>The main menu and the switch to and from a game, pressed through the real layout.</summary>
 public sealed class MenuFlowTests
@@ -68,10 +68,10 @@ public sealed class MenuFlowTests
         Assert.Equal((5, 3), (app.Balls(), app.Seeds()));
 
         app.Host.RunUntilTime(t0 + 4.98);
-        Assert.False(app.Clickable(app.Screen.menuBtn));
+        Assert.False(SceneFixture.Clickable(app.Screen.menuBtn));
         app.Host.RunUntilTime(t0 + 5.0);
-        Assert.True(app.Clickable(app.Screen.menuBtn));
-        Assert.True(app.Clickable(app.Screen.replayBtn));
+        Assert.True(SceneFixture.Clickable(app.Screen.menuBtn));
+        Assert.True(SceneFixture.Clickable(app.Screen.replayBtn));
     }
 
     [Fact]

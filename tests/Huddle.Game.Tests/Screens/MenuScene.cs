@@ -22,9 +22,9 @@ internal sealed class MenuScene : SceneFixture
     /// <summary>Game time when the scene was built.</summary>
     public double Start { get; }
 
-    public MainMenuUI Menu => MainMenuUI.instance!;
-    public ManagerUI Switcher => ManagerUI.instance!;
-    public InGameMenuUI Screen => InGameMenuUI.instance!;
+    public MainMenuUI Menu => Scene.FindInstance<MainMenuUI>()!;
+    public ManagerUI Switcher => Scene.FindInstance<ManagerUI>()!;
+    public InGameMenuUI Screen => Scene.FindInstance<InGameMenuUI>()!;
 
     public SceneObject Object(string path) => Scene.FindObject("Canvas/" + path)
         ?? throw new InvalidOperationException($"No object at Canvas/{path}.");
