@@ -6,5 +6,7 @@ using Huddle.Engine.Core;
 /// </summary>
 public static class ServiceClock
 {
+    // The one place the system clock enters: the fallback for a host that registered no clock.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The single injected clock's default.")]
     public static TimeProvider Of(Scene scene) => scene.Services.Find<TimeProvider>() ?? TimeProvider.System;
 }
