@@ -7,10 +7,15 @@ namespace Huddle.Desktop;
 /// Frame CPU times and allocations of a measured run (--exit-after). Timings go into arrays sized up
 /// front, so recording a frame allocates nothing. Collections and allocated bytes are counted over the
 /// steady part of the run, after <see cref="WarmUpSeconds"/> of game time, when start-up work is done.
+/// Every frame counts as drawn or skipped (unchanged, nothing presented), and its whole time, update
+/// plus drawing and presenting, against the budget of one frame at 60 Hz.
 /// </summary>
 public sealed class FrameStats
 {
     public const double WarmUpSeconds = 1.0;
+
+    /// <summary>One frame at 60 Hz, in milliseconds: a frame that takes longer shows as a stutter.</summary>
+    public const double BudgetMs = 1000.0 / 60.0;
 
     private readonly float[] _updateMs;
     private readonly float[] _drawMs;
@@ -19,6 +24,10 @@ public sealed class FrameStats
     private long _steadyStartBytes;
     private readonly int[] _steadyStartCollections = new int[3];
     private long _lastBytes;
+    private long _drawn;
+    private long _skipped;
+    private long _overBudget;
+    private double _longestMs;
 
     /// <param name="capacity">Frames whose timings are kept; later frames are counted but not timed.</param>
     public FrameStats(int capacity)
@@ -49,9 +58,17 @@ public sealed class FrameStats
         _lastBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
-    /// <summary>Stores the frame's update and draw times, in <see cref="Stopwatch"/> ticks.</summary>
-    public void Record(long updateTicks, long drawTicks)
+    /// <summary>
+    /// Stores the frame's update and draw times, in <see cref="Stopwatch"/> ticks: drawing covers building
+    /// the draw list and, when <paramref name="drawn"/>, drawing and presenting it.
+    /// </summary>
+    public void Record(long updateTicks, long drawTicks, bool drawn)
     {
+        if (drawn) _drawn++;
+        else _skipped++;
+        double frameMs = (updateTicks + drawTicks) * 1000.0 / Stopwatch.Frequency;
+        _longestMs = Math.Max(_longestMs, frameMs);
+        if (frameMs > BudgetMs) _overBudget++;
         if (_recorded == _updateMs.Length) return;
         _updateMs[_recorded] = (float)(updateTicks * 1000.0 / Stopwatch.Frequency);
         _drawMs[_recorded] = (float)(drawTicks * 1000.0 / Stopwatch.Frequency);
@@ -59,8 +76,9 @@ public sealed class FrameStats
     }
 
     /// <summary>
-    /// The line printed at exit: frames, update and draw time (mean, p99), collections per generation and
-    /// bytes allocated per frame, both over the steady part.
+    /// The line printed at exit: frames, how many were drawn and skipped, update and draw time (mean,
+    /// p99), the longest frame and the frames over budget, collections per generation and bytes
+    /// allocated per frame, both over the steady part.
     /// </summary>
     public string Summary()
     {
@@ -81,8 +99,10 @@ public sealed class FrameStats
             alloc = "n/a";
         }
         return string.Create(c,
-            $"stats: frames={Frames} update_ms_mean={Mean(update):0.00} update_ms_p99={Percentile(update, 0.99):0.00} " +
-            $"draw_ms_mean={Mean(draw):0.00} draw_ms_p99={Percentile(draw, 0.99):0.00} gc={gc} " +
+            $"stats: frames={Frames} drawn={_drawn} skipped={_skipped} " +
+            $"update_ms_mean={Mean(update):0.00} update_ms_p99={Percentile(update, 0.99):0.00} " +
+            $"draw_ms_mean={Mean(draw):0.00} draw_ms_p99={Percentile(draw, 0.99):0.00} " +
+            $"frame_ms_max={_longestMs:0.00} frames_over_16.7ms={_overBudget} gc={gc} " +
             $"alloc_bytes_per_frame={alloc} (steady, after {WarmUpSeconds:0.#} s)");
     }
 

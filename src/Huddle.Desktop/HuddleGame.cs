@@ -12,9 +12,12 @@ namespace Huddle.Desktop;
 
 /// <summary>
 /// The window and the frame loop. Each frame: wait for the frame to be due, read input, step the scene
-/// by the real time that passed (the scene clamps a stall), then draw what the scene produced. Focus
-/// changes send the scene to the background and back; closing the window quits it. The scene is built
-/// on another thread while the window opens and is only touched here once that is done.
+/// by the real time that passed (the scene clamps a stall), then collect what the scene would draw. A
+/// frame that would look exactly like the one on screen is not drawn or presented (unless the window
+/// was shown, exposed, resized or restored): a still menu or a board waiting for a move costs almost
+/// nothing, while game time and the loop go on. Focus changes send the scene to the background and
+/// back; closing the window quits it. The scene is built on another thread while the window opens and
+/// is only touched here once that is done.
 /// </summary>
 internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
 {
@@ -28,14 +31,21 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
     private readonly ViewShake _shake;
     private readonly Task<SceneStartup.Ready> _startup;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly DrawList _drawList = new();
     private readonly InputPump _input;
     private readonly FramePacer _pacer = new();
     private SceneRenderer? _renderer;
+    // This frame's items, and those of the frame on screen; swapped when a frame is drawn.
+    private DrawList _frame = new();
+    private DrawList _presented = new();
+    private System.Numerics.Vector2 _presentedOffset;
+    private Point _presentedSize;
+    private bool _mustDraw;
+    private bool _frameOpen;
+    private bool _redraw = true;
     private long _lastFrameStart;
     private long _updateTicks;
+    private long _drawStart;
     private bool _firstFramePresented;
-    private bool _drewFrame;
     private bool _inBackground;
     private bool _sceneReady;
     private Point _windowedSize;
@@ -68,6 +78,7 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
         _graphics.IsFullScreen = options.Fullscreen;
 
         _input = new InputPump(Window);
+        WindowEvents.TryStart();
         Window.Title = Title;
         Window.AllowUserResizing = true;
         IsMouseVisible = true;
@@ -104,7 +115,8 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(XnaGameTime gameTime)
     {
-        if (_drewFrame && !_firstFramePresented) ReportFirstFrame();
+        // The framework runs the very first update without a draw; such a frame counts as skipped.
+        if (_frameOpen) CloseFrame(drawn: false);
         _pacer.Wait(_scene.TargetFrameRate);
         long start = Stopwatch.GetTimestamp();
         float delta = _lastFrameStart == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(_lastFrameStart, start).TotalSeconds;
@@ -126,21 +138,46 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
         _shake.Advance(_scene.Time.Delta);
         // This frame is still drawn; the window closes after it.
         if (_options.ExitAfterSeconds is double limit && _scene.Time.Now >= limit) Exit();
-        _updateTicks = Stopwatch.GetTimestamp() - start;
+        _drawStart = Stopwatch.GetTimestamp();
+        _updateTicks = _drawStart - start;
+        _frameOpen = true;
+
+        _frame.Clear();
+        _scene.Render(_frame);
+        _redraw |= WindowEvents.TakeRedrawRequest();
+        _mustDraw = _renderer is not null
+                    && (_redraw || _shake.Offset != _presentedOffset
+                        || _presentedSize != new Point(camera.ViewportWidth, camera.ViewportHeight) || !_frame.SameAs(_presented));
+    }
+
+    protected override bool BeginDraw()
+    {
+        if (_mustDraw && base.BeginDraw()) return true;
+        CloseFrame(drawn: false);
+        return false;
     }
 
     protected override void Draw(XnaGameTime gameTime)
     {
-        long start = Stopwatch.GetTimestamp();
-        _drawList.Clear();
-        _scene.Render(_drawList);
-        DrawFrame();
-        Stats?.Record(_updateTicks, Stopwatch.GetTimestamp() - start);
-        _drewFrame = true;
+        _renderer!.Draw(_frame, _scene.MainCamera, _shake.Offset, GameScene.Background, _scene.Services.Find<TextureAtlas>());
+        (_presented, _frame) = (_frame, _presented);
+        _presentedOffset = _shake.Offset;
+        _presentedSize = new Point(_scene.MainCamera.ViewportWidth, _scene.MainCamera.ViewportHeight);
+        _redraw = false;
     }
 
-    private void DrawFrame() =>
-        _renderer?.Draw(_drawList, _scene.MainCamera, _shake.Offset, GameScene.Background, _scene.Services.Find<TextureAtlas>());
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        CloseFrame(drawn: true);
+        if (!_firstFramePresented) ReportFirstFrame();
+    }
+
+    private void CloseFrame(bool drawn)
+    {
+        _frameOpen = false;
+        Stats?.Record(_updateTicks, Stopwatch.GetTimestamp() - _drawStart, drawn);
+    }
 
     private void ReportFirstFrame()
     {
@@ -179,6 +216,7 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
     protected override void OnActivated(object sender, EventArgs args)
     {
         base.OnActivated(sender, args);
+        _redraw = true;
         if (!_sceneReady || !_inBackground) return;
         _inBackground = false;
         Log.Info("Window focused: back to the foreground");
@@ -197,12 +235,13 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         base.OnExiting(sender, args);
+        if (_frameOpen) CloseFrame(drawn: false);
         if (!_sceneReady) return;
         if (_options.ScreenshotPath is { } path) SaveScreenshot(path);
         _scene.Quit();
     }
 
-    /// <summary>Draws the last frame again into an off-screen target of the back buffer's size and writes it as PNG.</summary>
+    /// <summary>Draws the frame on screen again into an off-screen target of the back buffer's size and writes it as PNG.</summary>
     private void SaveScreenshot(string path)
     {
         var pp = GraphicsDevice.PresentationParameters;
@@ -213,7 +252,7 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
             using var target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false,
                 SurfaceFormat.Color, DepthFormat.None);
             GraphicsDevice.SetRenderTarget(target);
-            DrawFrame();
+            _renderer?.Draw(_presented, _scene.MainCamera, _presentedOffset, GameScene.Background, _scene.Services.Find<TextureAtlas>());
             GraphicsDevice.SetRenderTarget(null);
             using (var file = File.Create(full)) target.SaveAsPng(file, target.Width, target.Height);
             Log.Info($"Screenshot written to {full}");

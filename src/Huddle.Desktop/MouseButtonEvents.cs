@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
 
 namespace Huddle.Desktop;
@@ -13,7 +12,6 @@ internal static class MouseButtonEvents
 {
     public readonly record struct ButtonEvent(bool Down, int X, int Y);
 
-    private const string Sdl = "SDL2";
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
     // SDL_TOUCH_MOUSEID: a press SDL made up from a finger, which the touch input reports already.
@@ -24,13 +22,8 @@ internal static class MouseButtonEvents
     private static readonly object Gate = new();
     private static readonly ButtonEvent[] Queue = new ButtonEvent[Capacity];
     // Held here for as long as the process lives: SDL keeps a pointer to its native thunk.
-    private static readonly EventWatch Watch = OnEvent;
+    private static readonly SdlLibrary.EventWatch Watch = OnEvent;
     private static int _count;
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate int EventWatch(nint userData, nint sdlEvent);
-
-    static MouseButtonEvents() => NativeLibrary.SetDllImportResolver(typeof(MouseButtonEvents).Assembly, Resolve);
 
     /// <summary>True once the watch is installed; otherwise the frame loop reads the button's state.</summary>
     public static bool IsWatching { get; private set; }
@@ -38,16 +31,7 @@ internal static class MouseButtonEvents
     /// <summary>Installs the watch; false when SDL cannot be reached, and nothing changes.</summary>
     public static bool TryStart()
     {
-        if (IsWatching) return true;
-        try
-        {
-            SDL_AddEventWatch(Watch, 0);
-            IsWatching = true;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
-        {
-            IsWatching = false;
-        }
+        if (!IsWatching) IsWatching = SdlLibrary.TryAddEventWatch(Watch);
         return IsWatching;
     }
 
@@ -76,23 +60,4 @@ internal static class MouseButtonEvents
         }
         return 1;
     }
-
-    /// <summary>The SDL that the window's framework loaded: its copy beside the app first, then the system's.</summary>
-    private static nint Resolve(string name, Assembly assembly, DllImportSearchPath? searchPath)
-    {
-        if (name != Sdl) return 0;
-        string arch = RuntimeInformation.ProcessArchitecture.ToString().ToLowerInvariant();
-        var (folder, file) = OperatingSystem.IsWindows() ? ($"win-{arch}", "SDL2.dll")
-            : OperatingSystem.IsMacOS() ? ("osx", "libSDL2-2.0.0.dylib")
-            : ($"linux-{arch}", "libSDL2-2.0.so.0");
-        foreach (string candidate in new[] { Path.Combine(AppContext.BaseDirectory, "runtimes", folder, "native", file),
-                     Path.Combine(AppContext.BaseDirectory, file), file })
-        {
-            if (NativeLibrary.TryLoad(candidate, out nint handle)) return handle;
-        }
-        return 0;
-    }
-
-    [DllImport(Sdl, CallingConvention = CallingConvention.Cdecl)]
-    private static extern void SDL_AddEventWatch(EventWatch watch, nint userData);
 }

@@ -8,8 +8,9 @@ namespace Huddle.Desktop.Tests;
 public sealed class AppRunTests : IDisposable
 {
     private static readonly Regex StatsLine = new(
-        @"^stats: frames=(?<frames>\d+) update_ms_mean=[\d.]+ update_ms_p99=[\d.]+ draw_ms_mean=[\d.]+ draw_ms_p99=[\d.]+ " +
-        @"gc=(?<gc>\d+/\d+/\d+|n/a) alloc_bytes_per_frame=(?<alloc>[\d.]+|n/a) \(steady, after 1 s\)$", RegexOptions.Multiline);
+        @"^stats: frames=(?<frames>\d+) drawn=(?<drawn>\d+) skipped=(?<skipped>\d+) " +
+        @"update_ms_mean=[\d.]+ update_ms_p99=[\d.]+ draw_ms_mean=[\d.]+ draw_ms_p99=[\d.]+ " +
+        @"frame_ms_max=[\d.]+ frames_over_16\.7ms=\d+ gc=(?<gc>\d+/\d+/\d+|n/a) alloc_bytes_per_frame=(?<alloc>[\d.]+|n/a) \(steady, after 1 s\)$", RegexOptions.Multiline);
 
     private readonly VirtualDisplay _display;
     private readonly string _folder = Directory.CreateTempSubdirectory("huddle-app-").FullName;
@@ -30,15 +31,19 @@ public sealed class AppRunTests : IDisposable
         Assert.True(run.ExitCode == 0, run.ToString());
         var stats = StatsLine.Match(run.StandardOutput);
         Assert.True(stats.Success, run.ToString());
-        Assert.True(int.Parse(stats.Groups["frames"].Value) >= 20, run.ToString());
+        int frames = int.Parse(stats.Groups["frames"].Value);
+        Assert.True(frames >= 20, run.ToString());
         Assert.NotEqual("n/a", stats.Groups["alloc"].Value);
+        // Every frame is either drawn or skipped as unchanged; the first one is always drawn.
+        int drawn = int.Parse(stats.Groups["drawn"].Value);
+        Assert.True(drawn >= 1 && drawn + int.Parse(stats.Groups["skipped"].Value) == frames, run.ToString());
 
         var image = ReadScreenshot();
         Assert.Equal((800, 600), (image.Width, image.Height));
-        // The canvas is 600 * 9/16 = 337.5 pixels wide in the middle; the rest is black bars.
-        Assert.True(AllBlack(image, 0, 220), "the left bar is not black");
-        Assert.True(AllBlack(image, 580, 800), "the right bar is not black");
-        Assert.False(AllBlack(image, 240, 560), "nothing was drawn on the canvas");
+        // The canvas is 600 * 9/16 = 337.5 pixels wide in the middle; beside it the background colour.
+        Assert.True(AllBackground(image, 0, 220), "the left bar is not the background colour");
+        Assert.True(AllBackground(image, 580, 800), "the right bar is not the background colour");
+        Assert.False(AllBackground(image, 240, 560), "nothing was drawn on the canvas");
 
         string log = File.ReadAllText(Path.Combine(DataFolder, "huddle.log"));
         Assert.Contains("First frame after ", log);
@@ -88,7 +93,7 @@ public sealed class AppRunTests : IDisposable
         Assert.Contains("Huddle closed", run.StandardError);
         var image = ReadScreenshot();
         Assert.Equal((600, 600), (image.Width, image.Height));
-        Assert.True(AllBlack(image, 0, 120), "the left bar is not black");
+        Assert.True(AllBackground(image, 0, 120), "the left bar is not the background colour");
     }
 
     [Fact]
@@ -150,15 +155,20 @@ public sealed class AppRunTests : IDisposable
         return ImageResult.FromMemory(File.ReadAllBytes(Screenshot), ColorComponents.RedGreenBlue);
     }
 
-    /// <summary>True when every pixel in columns [from, to) is black.</summary>
-    private static bool AllBlack(ImageResult image, int from, int to)
+    /// <summary>True when every pixel in columns [from, to) is the canvas's background colour (give or take rounding).</summary>
+    private static bool AllBackground(ImageResult image, int from, int to)
     {
+        var background = GameScene.Background;
+        Span<float> expected = [background.R * 255f, background.G * 255f, background.B * 255f];
         for (int y = 0; y < image.Height; y++)
         {
             for (int x = from; x < to; x++)
             {
                 int i = (y * image.Width + x) * 3;
-                if (image.Data[i] != 0 || image.Data[i + 1] != 0 || image.Data[i + 2] != 0) return false;
+                for (int c = 0; c < 3; c++)
+                {
+                    if (MathF.Abs(image.Data[i + c] - expected[c]) > 1f) return false;
+                }
             }
         }
         return true;

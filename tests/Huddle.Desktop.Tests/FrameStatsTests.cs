@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.RegularExpressions;
 
 namespace Huddle.Desktop.Tests;
@@ -31,14 +32,15 @@ public class FrameStatsTests
         for (int frame = 0; frame < 5; frame++)
         {
             stats.BeginFrame(frame * 0.5);
-            stats.Record(updateTicks: 100, drawTicks: 200);
+            stats.Record(updateTicks: 100, drawTicks: 200, drawn: frame == 0);
         }
 
         // Frames begin at 0, 0.5, 1.0 (the first steady one), 1.5 and 2.0: two whole steady frames.
         Assert.Equal(5, stats.Frames);
         Assert.Equal(2, stats.SteadyFrames);
-        Assert.Matches(new Regex(@"^stats: frames=5 update_ms_mean=\d+\.\d\d update_ms_p99=\d+\.\d\d draw_ms_mean=\d+\.\d\d " +
-                                 @"draw_ms_p99=\d+\.\d\d gc=\d+/\d+/\d+ alloc_bytes_per_frame=\d+(\.\d)? \(steady, after 1 s\)$"),
+        Assert.Matches(new Regex(@"^stats: frames=5 drawn=1 skipped=4 update_ms_mean=\d+\.\d\d update_ms_p99=\d+\.\d\d " +
+                                 @"draw_ms_mean=\d+\.\d\d draw_ms_p99=\d+\.\d\d frame_ms_max=\d+\.\d\d frames_over_16\.7ms=0 " +
+                                 @"gc=\d+/\d+/\d+ alloc_bytes_per_frame=\d+(\.\d)? \(steady, after 1 s\)$"),
             stats.Summary());
     }
 
@@ -47,8 +49,23 @@ public class FrameStatsTests
     {
         var stats = new FrameStats(capacity: 8);
         stats.BeginFrame(0);
-        stats.Record(1, 1);
+        stats.Record(1, 1, drawn: true);
 
         Assert.EndsWith("gc=n/a alloc_bytes_per_frame=n/a (steady, after 1 s)", stats.Summary());
+    }
+
+    [Fact]
+    public void The_longest_frame_and_the_frames_over_budget_count_update_and_drawing_together_beyond_the_timed_capacity()
+    {
+        var stats = new FrameStats(capacity: 1);
+        long ms = Stopwatch.Frequency / 1000;
+        stats.Record(updateTicks: 1 * ms, drawTicks: 2 * ms, drawn: true);
+        // 10 + 8 ms: neither half is over budget, the whole frame is.
+        stats.Record(updateTicks: 10 * ms, drawTicks: 8 * ms, drawn: true);
+        stats.Record(updateTicks: 16 * ms, drawTicks: 0, drawn: false);
+
+        string summary = stats.Summary();
+        Assert.Contains("drawn=2 skipped=1 ", summary);
+        Assert.Contains(" frame_ms_max=18.00 frames_over_16.7ms=1 ", summary);
     }
 }

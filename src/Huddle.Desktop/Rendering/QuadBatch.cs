@@ -67,6 +67,7 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = ClippedNoCull;
         device.ScissorRectangle = clip;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
         _quads = 0;
         _texture = null;
     }
@@ -104,7 +105,6 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
         if (_quads == 0 || _texture is null) return;
         _effect.Texture = _texture;
         _effect.CurrentTechnique.Passes[0].Apply();
-        GraphicsDevice.SamplerStates[0] = SamplerState.LinearClamp;
         GraphicsDevice.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quads * 4, _indices, 0, _quads * 2);
         _quads = 0;
     }

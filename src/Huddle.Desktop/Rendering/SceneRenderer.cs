@@ -8,9 +8,10 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace Huddle.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame's draw list: black bars, the canvas filled with the background colour, then every
-/// item in depth order, sprites from the atlas and text through the text face. Nothing is drawn outside
-/// the canvas. Steady frames allocate nothing.
+/// Draws one frame's draw list: the window cleared to the background colour, then every item in depth
+/// order, sprites from the atlas and text through the text face. Nothing is drawn outside the canvas,
+/// and an item that would leave no mark (fully transparent, or wholly outside the window) is not sent
+/// at all: a software rasteriser pays for every pixel of every quad. Steady frames allocate nothing.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -38,18 +39,24 @@ internal sealed class SceneRenderer : IDisposable
         int width = camera.ViewportWidth, height = camera.ViewportHeight;
         float canvasWidth = Camera.CanvasWidth * map.Scale, canvasHeight = Camera.CanvasHeight * map.Scale;
         float left = map.CenterX - canvasWidth / 2f, top = map.CenterY - canvasHeight / 2f;
+        var clip = CanvasClip(left, top, canvasWidth, canvasHeight, width, height);
 
         _device.Viewport = new Viewport(0, 0, width, height);
-        _device.Clear(XnaColor.Black);
-        _batch.Begin(width, height, CanvasClip(left, top, canvasWidth, canvasHeight, width, height));
-        _batch.Fill(left, top, canvasWidth, canvasHeight, ColorConversion.Premultiplied(background));
+        _device.Clear(Opaque(background));
+        _batch.Begin(width, height, clip);
 
         var order = list.SortedOrder();
         for (int i = 0; i < order.Length; i++)
         {
             ref readonly var item = ref list[order[i]];
-            if (item.Kind == DrawKind.Text) _text.Draw(_batch, in item, in map);
-            else if (_atlasTexture is not null) DrawSprite(in item, in map, _atlasTexture);
+            if (item.Kind == DrawKind.Text)
+            {
+                if (TextMayShow(in item, in map, clip)) _text.Draw(_batch, in item, in map);
+            }
+            else if (_atlasTexture is not null)
+            {
+                DrawSprite(in item, in map, _atlasTexture, clip);
+            }
         }
         _batch.Flush();
     }
@@ -60,13 +67,45 @@ internal sealed class SceneRenderer : IDisposable
         _batch.Dispose();
     }
 
-    private void DrawSprite(in DrawItem item, in ScreenMapping map, Texture2D texture)
+    private void DrawSprite(in DrawItem item, in ScreenMapping map, Texture2D texture, Rectangle clip)
     {
+        var color = ColorConversion.Premultiplied(item.Color);
+        // Premultiplied and blended with "one, one minus source alpha": a zero colour changes no pixel.
+        if (color.PackedValue == 0) return;
+        var topLeft = map.ToPixels(item.TopLeft);
+        var topRight = map.ToPixels(item.TopRight);
+        var bottomLeft = map.ToPixels(item.BottomLeft);
+        var bottomRight = map.ToPixels(item.BottomRight);
+        float minX = MathF.Min(MathF.Min(topLeft.X, topRight.X), MathF.Min(bottomLeft.X, bottomRight.X));
+        float maxX = MathF.Max(MathF.Max(topLeft.X, topRight.X), MathF.Max(bottomLeft.X, bottomRight.X));
+        float minY = MathF.Min(MathF.Min(topLeft.Y, topRight.Y), MathF.Min(bottomLeft.Y, bottomRight.Y));
+        float maxY = MathF.Max(MathF.Max(topLeft.Y, topRight.Y), MathF.Max(bottomLeft.Y, bottomRight.Y));
+        if (maxX <= clip.Left || minX >= clip.Right || maxY <= clip.Top || minY >= clip.Bottom) return;
         float u0 = item.SourceX * _texelWidth, v0 = item.SourceY * _texelHeight;
         float u1 = (item.SourceX + item.SourceWidth) * _texelWidth, v1 = (item.SourceY + item.SourceHeight) * _texelHeight;
-        _batch.Add(texture, ToXna(map.ToPixels(item.TopLeft)), ToXna(map.ToPixels(item.TopRight)),
-            ToXna(map.ToPixels(item.BottomLeft)), ToXna(map.ToPixels(item.BottomRight)), u0, v0, u1, v1,
-            ColorConversion.Premultiplied(item.Color));
+        _batch.Add(texture, ToXna(topLeft), ToXna(topRight), ToXna(bottomLeft), ToXna(bottomRight), u0, v0, u1, v1, color);
+    }
+
+    /// <summary>
+    /// False only for text that surely leaves no mark: transparent, or so far outside the clip that no
+    /// glyph of it can reach in. A glyph is never wider than its font size, so the reach is generous.
+    /// </summary>
+    private static bool TextMayShow(in DrawItem item, in ScreenMapping map, Rectangle clip)
+    {
+        if (ColorConversion.Premultiplied(item.Color).PackedValue == 0 || item.Text is null) return false;
+        float scale = MathF.Max(MathF.Abs(item.Scale.X), MathF.Abs(item.Scale.Y));
+        float reach = (item.Text.Length + 1) * item.FontSize * scale * map.Scale;
+        var anchor = map.ToPixels(item.Origin);
+        return anchor.X + reach > clip.Left && anchor.X - reach < clip.Right
+            && anchor.Y + reach > clip.Top && anchor.Y - reach < clip.Bottom;
+    }
+
+    /// <summary>The background as the canvas fill used to leave it: its colour over black, opaque.</summary>
+    private static XnaColor Opaque(EngineColor background)
+    {
+        var color = ColorConversion.Premultiplied(background);
+        color.A = 255;
+        return color;
     }
 
     /// <summary>

@@ -44,13 +44,17 @@ public struct DrawItem
 
 /// <summary>
 /// The draw items of one frame. Reused from frame to frame: clearing keeps the storage, so a steady
-/// frame adds items without allocating.
+/// frame adds items without allocating. Items that cannot be seen (fully transparent, or text with
+/// nothing to show) are not kept at all.
 /// </summary>
 public sealed class DrawList
 {
-    private DrawItem[] _items = new DrawItem[256];
-    private int[] _order = new int[256];
-    private long[] _keys = new long[256];
+    /// <summary>Room for the busiest screen, a full board in play, so its first frame does not grow the list.</summary>
+    public const int InitialCapacity = 2048;
+
+    private DrawItem[] _items = new DrawItem[InitialCapacity];
+    private int[] _order = new int[InitialCapacity];
+    private long[] _keys = new long[InitialCapacity];
 
     public int Count { get; private set; }
 
@@ -60,6 +64,8 @@ public sealed class DrawList
 
     public void Add(in DrawItem item)
     {
+        if (!(item.Color.A > 0f)) return;
+        if (item.Kind == DrawKind.Text && string.IsNullOrEmpty(item.Text)) return;
         if (Count == _items.Length)
         {
             Array.Resize(ref _items, Count * 2);
@@ -91,6 +97,22 @@ public sealed class DrawList
     }
 
     /// <summary>
+    /// True when <paramref name="other"/> holds the same items in the same order, so both frames look
+    /// alike: an unchanged frame need not be drawn again.
+    /// </summary>
+    public bool SameAs(DrawList other)
+    {
+        if (other.Count != Count) return false;
+        var mine = _items.AsSpan(0, Count);
+        var theirs = other._items.AsSpan(0, Count);
+        for (int i = 0; i < mine.Length; i++)
+        {
+            if (!Same(in mine[i], in theirs[i])) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
     /// Indices of the items in drawing order: by depth, then by the order they were added. The returned
     /// span is valid until the next change.
     /// </summary>
@@ -104,4 +126,11 @@ public sealed class DrawList
         Array.Sort(_keys, _order, 0, Count);
         return _order.AsSpan(0, Count);
     }
+
+    private static bool Same(in DrawItem a, in DrawItem b) =>
+        a.Kind == b.Kind && a.Depth == b.Depth && a.Color == b.Color
+        && a.TopLeft == b.TopLeft && a.TopRight == b.TopRight && a.BottomLeft == b.BottomLeft && a.BottomRight == b.BottomRight
+        && a.SourceX == b.SourceX && a.SourceY == b.SourceY && a.SourceWidth == b.SourceWidth && a.SourceHeight == b.SourceHeight
+        && string.Equals(a.Text, b.Text, StringComparison.Ordinal) && a.Origin == b.Origin && a.FontSize == b.FontSize
+        && a.Rotation == b.Rotation && a.Scale == b.Scale && a.Align == b.Align;
 }
