@@ -40,6 +40,7 @@ internal static class DesktopApp
     {
         int seed = options.Seed ?? Random.Shared.Next();
         log.Info($"Huddle starting: data folder {folder.Path}, seed {seed}");
+        folder.RemoveLeftoverTemporaryFiles(log);
         // Opened before the window, as the audio layer prefers: a missing device is found here, quietly.
         using var audio = DeviceAudioOutput.Open(log, options.Mute);
         var shake = new ViewShake(GamepadRumble.Set);

@@ -50,8 +50,7 @@ public static class AtomicFile
         string target = Path.GetFullPath(path);
         string folder = Path.GetDirectoryName(target)
                         ?? throw new ArgumentException($"{path} names no file in a folder", nameof(path));
-        string temporary = Path.Combine(folder,
-            Path.GetFileName(target) + "." + Path.GetFileNameWithoutExtension(Path.GetRandomFileName()) + TemporarySuffix);
+        string temporary = Path.Combine(folder, TemporaryNameFor(Path.GetFileName(target)));
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 4096))
@@ -67,6 +66,27 @@ public static class AtomicFile
             throw;
         }
     }
+
+    /// <summary>A fresh temporary name for a write of <paramref name="fileName"/>: "{fileName}.{8 random letters or digits}.tmp".</summary>
+    public static string TemporaryNameFor(string fileName) =>
+        fileName + "." + Path.GetFileNameWithoutExtension(Path.GetRandomFileName()) + TemporarySuffix;
+
+    /// <summary>Whether <paramref name="fileName"/> has the shape of <see cref="TemporaryNameFor"/>, as a write cut short leaves it.</summary>
+    public static bool IsTemporaryName(string fileName)
+    {
+        ArgumentNullException.ThrowIfNull(fileName);
+        if (!fileName.EndsWith(TemporarySuffix, StringComparison.Ordinal)) return false;
+        string stem = fileName[..^TemporarySuffix.Length];
+        int dot = stem.LastIndexOf('.');
+        if (dot < 1 || stem.Length - dot - 1 != RandomPartLength) return false;
+        foreach (char c in stem.AsSpan(dot + 1))
+        {
+            if (!char.IsAsciiLetterLower(c) && !char.IsAsciiDigit(c)) return false;
+        }
+        return true;
+    }
+
+    private const int RandomPartLength = 8;
 
     internal static bool TryWrite(string path, Action<Stream> writeContents, [NotNullWhen(false)] out string? error)
     {

@@ -94,6 +94,38 @@ public sealed class DataFolder
         return System.IO.Path.Combine(Path, fileName);
     }
 
+    /// <summary>
+    /// Removes the temporary files of writes that were cut short (the process killed or the machine
+    /// stopped between writing one and renaming it into place); the files they were to replace are whole.
+    /// Says in the log how many went, or why one could not. Call at start, before anything writes here.
+    /// </summary>
+    public void RemoveLeftoverTemporaryFiles(GameLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        int removed = 0;
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(Path, "*" + AtomicFile.TemporarySuffix))
+            {
+                if (!AtomicFile.IsTemporaryName(System.IO.Path.GetFileName(file))) continue;
+                try
+                {
+                    File.Delete(file);
+                    removed++;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    log.Warning($"Temporary file {file} left by an interrupted write could not be removed: {e.Message}");
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Data folder {Path} could not be searched for temporary files: {e.Message}");
+        }
+        if (removed > 0) log.Info($"Removed {removed} temporary file(s) left by interrupted writes in {Path}");
+    }
+
     public override string ToString() => Path;
 
     private static string PlatformDataHome(Func<string, string?> environment, HostPlatform platform)

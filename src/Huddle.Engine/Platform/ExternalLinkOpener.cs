@@ -29,16 +29,17 @@ public sealed class ExternalLinkOpener
             _log.Warning($"Refused to open external address \"{Printable(address)}\": {reason}");
             return false;
         }
+        string checkedAddress = AsciiForm(uri);
         try
         {
-            _launch(uri.AbsoluteUri);
+            _launch(checkedAddress);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            _log.Warning($"Could not open external address {uri.AbsoluteUri}: {e.Message}");
+            _log.Warning($"Could not open external address {checkedAddress}: {e.Message}");
             return false;
         }
-        _log.Info($"Opened external address {uri.AbsoluteUri}");
+        _log.Info($"Opened external address {checkedAddress}");
         return true;
     }
 
@@ -47,7 +48,8 @@ public sealed class ExternalLinkOpener
 
     /// <summary>
     /// The checks: written as "https://" (any letter case) with no spaces or control characters, parses as
-    /// an absolute address with scheme https, a host, and no user information.
+    /// an absolute address with scheme https, a host, and no user information (not even an empty one: an
+    /// "@" before the host hides where the address really goes).
     /// </summary>
     public static bool TryCheck(string? address,
         [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Uri? uri,
@@ -87,7 +89,7 @@ public sealed class ExternalLinkOpener
             reason = "it has no host";
             return false;
         }
-        if (!string.IsNullOrEmpty(parsed.UserInfo))
+        if (!string.IsNullOrEmpty(parsed.UserInfo) || AuthorityOf(address).Contains('@', StringComparison.Ordinal))
         {
             reason = "it carries user information";
             return false;
@@ -95,6 +97,26 @@ public sealed class ExternalLinkOpener
         uri = parsed;
         reason = null;
         return true;
+    }
+
+    /// <summary>What stands between "https://" and the path, query or fragment of the text as written.</summary>
+    private static string AuthorityOf(string address)
+    {
+        string rest = address["https://".Length..];
+        int end = rest.IndexOfAny(['/', '?', '#', '\\']);
+        return end < 0 ? rest : rest[..end];
+    }
+
+    /// <summary>
+    /// The address as it is handed on: the host in its ASCII (punycode) form, so that a look-alike host
+    /// in another script shows as what it is; the path and query stay escaped as parsed.
+    /// </summary>
+    public static string AsciiForm(Uri uri)
+    {
+        ArgumentNullException.ThrowIfNull(uri);
+        string port = uri.IsDefaultPort ? string.Empty : ":" + uri.Port.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string host = uri.HostNameType == UriHostNameType.IPv6 ? "[" + uri.IdnHost + "]" : uri.IdnHost;
+        return uri.Scheme + "://" + host + port + uri.PathAndQuery + uri.Fragment;
     }
 
     /// <summary>The address for a log line: control characters escaped, so one address stays one line.</summary>

@@ -77,7 +77,9 @@ public static class JsonText
             reason = null;
             return true;
         }
-        catch (JsonException e)
+        // Whatever the parser throws for a document, the document is bad, never the game.
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException
+                                      or ArgumentException or FormatException or OverflowException)
         {
             value = default;
             reason = e.Message;

@@ -2,9 +2,9 @@ namespace Huddle.Engine.Platform;
 
 /// <summary>
 /// Integers by key, kept in prefs.json in the data folder as one JSON object (keys in ordinal order).
-/// Every change is written at once through <see cref="AtomicFile"/>. A file that cannot be read or whose
-/// values are not all integers gives the defaults, is kept aside as prefs.json.bad and is logged as an
-/// error. Main thread only.
+/// Every change is written at once through <see cref="AtomicFile"/>. A file that cannot be read (see
+/// <see cref="DataFile"/>) or whose values are not all integers gives the defaults, is kept aside as
+/// prefs.json.bad (or prefs.json.bad.2, ... when that is taken) and is logged as an error. Main thread only.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -13,6 +13,7 @@ public sealed class PreferenceStore
 
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly GameLog _log;
+    private string? _lastSaveError;
 
     /// <summary>A store kept in memory only: nothing is read or written (tests).</summary>
     public PreferenceStore(GameLog log)
@@ -83,47 +84,73 @@ public sealed class PreferenceStore
             return true;
         byte[] json = JsonText.SerializeToUtf8Bytes(_values, PlatformJsonContext.Default.SortedDictionaryStringInt32);
         if (AtomicFile.TryWriteAllBytes(FilePath, json, out string? error))
+        {
+            _lastSaveError = null;
             return true;
-        _log.Error($"Preferences could not be saved to {FilePath}: {error}");
+        }
+        // A folder that cannot be written fails every change alike: one line says so, not one a change.
+        if (error != _lastSaveError)
+            _log.Error($"Preferences could not be saved to {FilePath}: {error}");
+        _lastSaveError = error;
         return false;
     }
 
     private void Load(string path)
     {
-        byte[] bytes;
-        try
+        var found = DataFile.TryRead(path, out byte[]? bytes, out string? reason);
+        if (found == DataFileRead.Missing) return;
+        if (found == DataFileRead.Damaged)
         {
-            if (!File.Exists(path))
-                return;
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            SetAside(path, e.Message);
+            SetAside(path, reason!);
             return;
         }
-
-        if (!JsonText.TryParse(bytes, PlatformJsonContext.Default.DictionaryStringInt32, out Dictionary<string, int>? values,
-                out string? reason))
+        if (!JsonText.TryParse(bytes!, PlatformJsonContext.Default.DictionaryStringInt32, out Dictionary<string, int>? values,
+                out string? parseError))
         {
-            SetAside(path, reason);
+            SetAside(path, $"does not parse ({parseError})");
             return;
         }
         foreach (KeyValuePair<string, int> pair in values)
             _values[pair.Key] = pair.Value;
     }
 
+    /// <summary>
+    /// Moves the damaged file to the first free name of prefs.json.bad, prefs.json.bad.2, ... so that an
+    /// earlier damaged file, kept for a look, is never lost. One error line says what happened.
+    /// </summary>
     private void SetAside(string path, string reason)
     {
-        string damaged = path + DamagedSuffix;
+        string? damaged = null;
         try
         {
-            File.Move(path, damaged, overwrite: true);
-            _log.Error($"Preferences file {path} is unreadable ({reason}); using defaults, the file is kept as {damaged}");
+            damaged = FreeDamagedName(path);
+            if (damaged is not null)
+            {
+                if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null)
+                    Directory.Move(path, damaged);
+                else
+                    File.Move(path, damaged, overwrite: false);
+                _log.Error($"Preferences file {path} {reason}; using defaults, the file is kept as {damaged}");
+                return;
+            }
+            _log.Error($"Preferences file {path} {reason}; using defaults, and it stays where it is: every name to keep it under is taken");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Preferences file {path} is unreadable ({reason}); using defaults, and it could not be kept as {damaged}: {e.Message}");
+            _log.Error($"Preferences file {path} {reason}; using defaults, and it could not be kept as {damaged}: {e.Message}");
         }
+    }
+
+    private const int MaxDamagedCopies = 100;
+
+    private static string? FreeDamagedName(string path)
+    {
+        for (int n = 1; n <= MaxDamagedCopies; n++)
+        {
+            string candidate = n == 1 ? path + DamagedSuffix : path + DamagedSuffix + "." + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            // A link to nothing still holds its name.
+            if (!Path.Exists(candidate) && new FileInfo(candidate).LinkTarget is null) return candidate;
+        }
+        return null;
     }
 }

@@ -23,11 +23,22 @@ public sealed partial class BoardManager
 
     /// <summary>
     /// Restores the saved game at <see cref="savedPath"/> onto the cleared board. False when there is none,
-    /// or when the file is damaged (logged, and left where it is).
+    /// or when the file is damaged (logged, and left where it is): whatever goes wrong in a load, the level
+    /// start goes on with a new level.
     /// </summary>
     public bool internalLoadSavedBoard()
     {
-        var read = SavedGameFile.TryRead(savedPath, items.Length, out var document, out string? reason);
+        SavedGameRead read;
+        SavedItem? document;
+        string? reason;
+        try
+        {
+            read = SavedGameFile.TryRead(savedPath, items.Length, out document, out reason);
+        }
+        catch (Exception e)
+        {
+            (read, document, reason) = (SavedGameRead.Damaged, null, $"could not be loaded ({e.GetType().Name}: {e.Message})");
+        }
         if (read == SavedGameRead.Damaged) Scene.Log.Error($"Saved game {savedPath} {reason}; a new level is dealt instead");
         if (read != SavedGameRead.Loaded) return false;
 

@@ -13,8 +13,9 @@ public enum SavedGameRead
 
 /// <summary>
 /// The saved-game file of a mode: one line of JSON, UTF-8 without a byte-order mark, replaced whole by a
-/// rename so that a crash mid-save keeps the previous save. A file that cannot be read, does not parse,
-/// or does not fit the board is reported as damaged, never applied.
+/// rename so that a crash mid-save keeps the previous save. A file that is no plain file of a sane size
+/// (see <see cref="DataFile"/>), does not parse, or holds what the game never writes (a ball of no
+/// colour, a score no game reaches, a list that does not fit the board) is reported as damaged, never applied.
 /// </summary>
 public static class SavedGameFile
 {
@@ -32,24 +33,19 @@ public static class SavedGameFile
     public static bool TryWrite(string path, SavedItem document, [NotNullWhen(false)] out string? error) =>
         AtomicFile.TryWriteAllBytes(path, Serialize(document), out error);
 
-    /// <summary>Reads the document at <paramref name="path"/> for a board of <paramref name="cellCount"/> cells.</summary>
+    /// <summary>
+    /// Reads the document at <paramref name="path"/> for a board of <paramref name="cellCount"/> cells. Only
+    /// what the game itself can write is loaded; anything else is damaged, whatever is wrong with it.
+    /// </summary>
     public static SavedGameRead TryRead(string path, int cellCount, out SavedItem? document, out string? reason)
     {
         document = null;
         reason = null;
-        if (!Path.Exists(path)) return SavedGameRead.Missing;
-
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            reason = $"cannot be read ({e.Message})";
-            return SavedGameRead.Damaged;
-        }
-        if (!JsonText.TryParse(bytes, SavedGameJsonContext.Default.SavedItem, out SavedItem? parsed, out string? parseError))
+        if (string.IsNullOrEmpty(path)) return SavedGameRead.Missing;
+        var found = DataFile.TryRead(path, out byte[]? bytes, out reason);
+        if (found == DataFileRead.Missing) return SavedGameRead.Missing;
+        if (found == DataFileRead.Damaged) return SavedGameRead.Damaged;
+        if (!JsonText.TryParse(bytes!, SavedGameJsonContext.Default.SavedItem, out SavedItem? parsed, out string? parseError))
         {
             reason = $"does not parse ({parseError})";
             return SavedGameRead.Damaged;
@@ -60,9 +56,10 @@ public static class SavedGameFile
         return SavedGameRead.Loaded;
     }
 
-    /// <summary>Why the document does not fit the board (a phrase after "the file"), or null when it does.</summary>
+    /// <summary>Why the document is not one the game could have written for this board (a phrase after "the file"), or null.</summary>
     private static string? Validate(SavedItem document, int cellCount)
     {
+        if (document.score is < 0 or > Game.MaxScore) return $"has the score {document.score}, outside 0 to {Game.MaxScore}";
         var list = document.list;
         if (list is null) return "has no list";
         if (list.Count != cellCount) return $"has {list.Count} entries in its list for {cellCount} cells";
@@ -70,8 +67,18 @@ public static class SavedGameFile
         {
             var entry = list[i];
             if (entry is null) return $"has a null entry at {i}";
-            if (entry.type is < Itemtype.red or > Itemtype.none) return $"has type {(int)entry.type} at entry {i}";
-            if (entry.state is < Cellstate.color or > Cellstate.empty) return $"has state {(int)entry.state} at entry {i}";
+            bool coloured = entry.type is >= Itemtype.red and <= Itemtype.pink;
+            switch (entry.state)
+            {
+                case Cellstate.color when !coloured:
+                    return $"has a ball of type {(int)entry.type} at entry {i}";
+                case Cellstate.small when !coloured:
+                    return $"has a seed of type {(int)entry.type} at entry {i}";
+                case Cellstate.empty when entry.type != Itemtype.none:
+                    return $"has an empty cell of type {(int)entry.type} at entry {i}";
+                case < Cellstate.color or > Cellstate.empty:
+                    return $"has state {(int)entry.state} at entry {i}";
+            }
         }
         return null;
     }

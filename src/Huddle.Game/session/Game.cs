@@ -10,6 +10,13 @@ public sealed class Game : Component
     public const string StraightRecordKey = "highscoreStraight";
     public const string SquareRecordKey = "highscoreSquare";
 
+    /// <summary>
+    /// The score stops here: no game plays long enough to reach it (a hundred thousand clears of a full
+    /// row), the header still shows it whole, and adding points never overflows. A stored score or
+    /// record beyond it, or below 0, was not written by the game.
+    /// </summary>
+    public const int MaxScore = 99_999_999;
+
     public Gamemode mode = Gamemode.straight;
     public bool isPlaying;
     public int score;
@@ -29,12 +36,16 @@ public sealed class Game : Component
     /// <summary>Points for one removal: one a ball up to five, then three a ball less ten.</summary>
     public static int Points(int count) => count < 6 ? count : 3 * count - 10;
 
+    /// <summary>A score after a removal of <paramref name="count"/> balls, held within 0 and <see cref="MaxScore"/>.</summary>
+    public static int AddPoints(int score, int count) =>
+        (int)Math.Clamp((long)score + Points(count), 0, MaxScore);
+
     protected override void OnCreated()
     {
         isPlaying = false;
         score = 0;
-        highscoreStraight = Preferences.GetInt(StraightRecordKey, 0);
-        highscoreSquare = Preferences.GetInt(SquareRecordKey, 0);
+        highscoreStraight = StoredRecord(StraightRecordKey);
+        highscoreSquare = StoredRecord(SquareRecordKey);
         InGameMenuUI.instance?.SetScore();
     }
 
@@ -44,7 +55,7 @@ public sealed class Game : Component
     /// </summary>
     public void IncreaseScore(int count)
     {
-        score += Points(count);
+        score = AddPoints(score, count);
         if (score > getHighScore())
         {
             Scene.Log.Info("Congrate");
@@ -52,6 +63,15 @@ public sealed class Game : Component
             SoundCalls.Play(static a => a.newrecord);
         }
         InGameMenuUI.instance?.SetScore();
+    }
+
+    /// <summary>The record under <paramref name="key"/>; one the game cannot have stored counts as none, and is logged.</summary>
+    private int StoredRecord(string key)
+    {
+        int stored = Preferences.GetInt(key, 0);
+        if (stored is >= 0 and <= MaxScore) return stored;
+        Scene.Log.Error($"Preference {key} holds {stored}, outside 0 to {MaxScore}; the record starts from 0");
+        return 0;
     }
 
     public void ResetScoreForNewLevel()

@@ -25,6 +25,7 @@ public sealed class InGameMenuUI : Component
 
     public const string QuitQuestion = "Do you want to quit?";
     public const string ReplayQuestion = "Replay?";
+    public const string SaveFailedMessage = "The game could not be saved.";
 
     public Gamemode mode;
     public SceneObject? content;
@@ -56,6 +57,7 @@ public sealed class InGameMenuUI : Component
     private NotificationCallback? _replay;
     private HelpCallback? _closeHelp;
     private Action<bool>? _saveRewarded;
+    private NotificationCallback? _saveFailedSeen;
 
     public static InGameMenuUI? instance => SingleInstance<InGameMenuUI>.Get();
 
@@ -135,14 +137,21 @@ public sealed class InGameMenuUI : Component
 
     public void DrawBoard()
     {
-        if (board is not null)
+        try
         {
-            board.enableBoard();
-            board.drawBorderLine(true);
-            board.drawItemsDelay(true, BoardDelay);
-            board.InitNewLevel();
+            if (board is not null)
+            {
+                board.enableBoard();
+                board.drawBorderLine(true);
+                board.drawItemsDelay(true, BoardDelay);
+                board.InitNewLevel();
+            }
         }
-        StartRoutine(lockBottomMenuButtonDelay(BoardDelay, false));
+        finally
+        {
+            // Whatever the level start ran into, the buttons come back: the player can always leave or replay.
+            StartRoutine(lockBottomMenuButtonDelay(BoardDelay, false));
+        }
     }
 
     /// <summary>Everything leaves in 0.5 s; the header stays off screen until the next entry.</summary>
@@ -307,10 +316,16 @@ public sealed class InGameMenuUI : Component
         return Path.Combine(folder?.Path ?? string.Empty, name);
     }
 
+    /// <summary>The player watched the video for this save: one that fails is told, the reason is in the log.</summary>
     private void OnSaveRewarded(bool rewarded)
     {
-        if (rewarded) board?.SaveBoard(getSavePath());
+        if (!rewarded || board is null || board.SaveBoard(getSavePath())) return;
+        gameOverMenu?.HideGameOverUI();
+        board.disableBoard();
+        notificationMenu?.OpenAlertDialog(SaveFailedMessage, _saveFailedSeen ??= SaveFailedSeen);
     }
+
+    private void SaveFailedSeen(bool ok) => ResumeAfterOverlay();
 
     private void Ask(string question, NotificationCallback answer)
     {

@@ -78,6 +78,8 @@ public sealed class NotificationUI : Component
         SoundCalls.Play(static a => a.click);
         ClickSwitch.Set(OKBtn, false);
         ClickSwitch.Set(CancelBtn, false);
+        // Esc answers an alert with Cancel: its button must not stay live under the faded dialog.
+        ClickSwitch.Set(OKMiddleBtn, false);
         Hide();
         AnswerPending(ok);
     }

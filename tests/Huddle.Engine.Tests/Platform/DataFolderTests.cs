@@ -83,4 +83,24 @@ public sealed class DataFolderTests
         Assert.Equal(temp.Combine("data"), folder.Path);
         Assert.True(Directory.Exists(temp.Combine("data")));
     }
+
+    [Fact]
+    public void Temporary_files_of_cut_short_writes_are_removed_and_nothing_else()
+    {
+        using var temp = new TempFolder();
+        var folder = temp.DataFolder;
+        var log = new GameLog();
+        string[] leftovers = [AtomicFile.TemporaryNameFor("straight.txt"), AtomicFile.TemporaryNameFor("prefs.json"), "square.txt.0a1b2c3d.tmp"];
+        string[] kept = ["straight.txt", "notes.tmp", "straight.txt.ABCDEFGH.tmp", "straight.txt.abc.tmp", ".abcdefgh.tmp", "x.abcdefgh.tmp.txt"];
+        foreach (string name in leftovers.Concat(kept)) temp.Write(name, "{}");
+        Directory.CreateDirectory(temp.Combine("saves.abcdefgh.tmp"));
+
+        folder.RemoveLeftoverTemporaryFiles(log);
+
+        Assert.Equal([.. kept.Append("saves.abcdefgh.tmp").Order(StringComparer.Ordinal)], temp.FileNames());
+        Assert.Equal([new LogEntry(LogLevel.Info, $"Removed 3 temporary file(s) left by interrupted writes in {temp.Path}")], log.Entries);
+
+        folder.RemoveLeftoverTemporaryFiles(log);
+        Assert.Single(log.Entries);
+    }
 }

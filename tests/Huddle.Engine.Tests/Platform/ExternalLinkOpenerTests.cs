@@ -19,6 +19,10 @@ public sealed class ExternalLinkOpenerTests : IDisposable
         { "https://www.facebook.com/maker/#top", "https://www.facebook.com/maker/#top" },
         { "https://example.com:8443/a/b", "https://example.com:8443/a/b" },
         { "HTTPS://Example.COM/Page", "https://example.com/Page" },
+        // Hosts go on in ASCII: a look-alike letter of another script shows as punycode.
+        { "https://ex\u0430mple.com/p\u00e4th?q=\u00fc#f", "https://xn--exmple-4nf.com/p%C3%A4th?q=%C3%BC#f" },
+        { "https://b\u00fccher.example/", "https://xn--bcher-kva.example/" },
+        { "https://[::1]:8443/a", "https://[::1]:8443/a" },
     };
 
     [Theory]
@@ -57,6 +61,9 @@ public sealed class ExternalLinkOpenerTests : IDisposable
         "https:///path",
         "https://user@example.com/",
         "https://user:secret@example.com/",
+        "https://@example.com/",
+        "https://:@example.com/",
+        "https://example.com@evil.example/",
         " https://example.com",
         "https://example.com/a b",
         "https://example.com\n--new-window",

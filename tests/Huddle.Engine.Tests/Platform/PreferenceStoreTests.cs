@@ -97,7 +97,6 @@ public sealed class PreferenceStoreTests : IDisposable
     public void A_damaged_file_gives_the_defaults_is_kept_aside_and_is_logged(string why, string contents)
     {
         _folder.Write(PreferenceStore.FileName, contents);
-        _folder.Write(PreferenceStore.FileName + PreferenceStore.DamagedSuffix, "an older damaged file");
 
         PreferenceStore store = OpenStore();
 
@@ -109,6 +108,47 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(LogLevel.Error, entry.Level);
         Assert.Contains(_folder.Combine("prefs.json"), entry.Message, StringComparison.Ordinal);
         Assert.Contains("prefs.json.bad", entry.Message, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string> OddEntries =>
+    [
+        OddFiles.LinkToZero, OddFiles.NamedPipe, OddFiles.Folder, OddFiles.LinkToFolder, OddFiles.Empty,
+        OddFiles.TenMegabytes, OddFiles.LinkToItself,
+    ];
+
+    [Theory]
+    [MemberData(nameof(OddEntries))]
+    public void Something_that_is_no_plain_file_is_said_once_set_aside_and_the_store_works_on(string odd)
+    {
+        OddFiles.Make(odd, _folder.Combine(PreferenceStore.FileName));
+
+        PreferenceStore store = OpenStore();
+        store.SetInt("SOUND", 0);
+        store.SetInt("MUSIC", 1);
+
+        LogEntry entry = Assert.Single(_log.Entries);
+        Assert.Equal(LogLevel.Error, entry.Level);
+        Assert.StartsWith($"Preferences file {_folder.Combine("prefs.json")} ", entry.Message, StringComparison.Ordinal);
+        Assert.Contains("kept as " + _folder.Combine("prefs.json.bad"), entry.Message, StringComparison.Ordinal);
+        Assert.Equal("{\"MUSIC\":1,\"SOUND\":0}", _folder.Read(PreferenceStore.FileName));
+        Assert.Equal(0, OpenStore().GetInt("SOUND", 1));
+    }
+
+    [Fact]
+    public void A_second_damaged_file_never_replaces_the_first_one_kept()
+    {
+        _folder.Write(PreferenceStore.FileName, "{first");
+        OpenStore();
+        _folder.Write(PreferenceStore.FileName, "{second");
+        OpenStore();
+        _folder.Write(PreferenceStore.FileName, "{third");
+        OpenStore();
+
+        Assert.Equal("{first", _folder.Read("prefs.json.bad"));
+        Assert.Equal("{second", _folder.Read("prefs.json.bad.2"));
+        Assert.Equal("{third", _folder.Read("prefs.json.bad.3"));
+        Assert.Equal(3, _log.Entries.Count);
+        Assert.Contains("kept as " + _folder.Combine("prefs.json.bad.3"), _log.Entries[2].Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -146,16 +186,20 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_save_that_fails_is_logged_and_keeps_the_value_in_memory()
+    public void A_save_that_fails_is_logged_once_and_keeps_the_values_in_memory()
     {
-        Directory.CreateDirectory(_folder.Combine(PreferenceStore.FileName));
         PreferenceStore store = OpenStore();
+        // A folder where the file should be, after the store was opened: every rename onto it fails.
+        Directory.CreateDirectory(Path.Combine(_folder.Combine(PreferenceStore.FileName), "inside"));
 
         store.SetInt("BGM", 1);
+        store.SetInt("SFX", 0);
 
-        Assert.Equal(1, store.GetInt("BGM"));
+        Assert.Equal((1, 0), (store.GetInt("BGM"), store.GetInt("SFX", 1)));
         Assert.False(store.Save());
-        Assert.True(_log.ContainsText(LogLevel.Error, "Preferences could not be saved to " + _folder.Combine("prefs.json")));
+        LogEntry entry = Assert.Single(_log.Entries);
+        Assert.Equal(LogLevel.Error, entry.Level);
+        Assert.StartsWith("Preferences could not be saved to " + _folder.Combine("prefs.json"), entry.Message, StringComparison.Ordinal);
         Assert.Equal([PreferenceStore.FileName], _folder.FileNames());
     }
 

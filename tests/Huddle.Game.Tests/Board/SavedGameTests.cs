@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using OddFile = Huddle.Engine.Tests.Platform.OddFiles;
 
 /// <summary>The saved game: its exact text, a round trip, one file per mode, damaged files and failed saves.</summary>
 public sealed class SavedGameTests
@@ -101,9 +102,18 @@ public sealed class SavedGameTests
         { "{\"score\":5}", "has no list" },
         { "{\"score\":5,\"list\":[]}", "has 0 entries in its list for 9 cells" },
         { Document(8, 0, "6", "2"), "has 8 entries in its list for 9 cells" },
-        { Document(9, 4, "7", "0"), "has type 7 at entry 4" },
-        { Document(9, 4, "-1", "0"), "has type -1 at entry 4" },
+        { Document(9, 4, "7", "0"), "has a ball of type 7 at entry 4" },
+        { Document(9, 4, "-1", "0"), "has a ball of type -1 at entry 4" },
+        { Document(9, 4, "6", "0"), "has a ball of type 6 at entry 4" },
+        { Document(9, 4, "6", "1"), "has a seed of type 6 at entry 4" },
+        { Document(9, 4, "2", "2"), "has an empty cell of type 2 at entry 4" },
         { Document(9, 2, "1", "3"), "has state 3 at entry 2" },
+        { Document(9, 2, "1", "-1"), "has state -1 at entry 2" },
+        { Document(9, 0, "0", "0", score: "-5"), "has the score -5, outside 0 to 99999999" },
+        { Document(9, 0, "0", "0", score: "-2147483648"), "has the score -2147483648, outside" },
+        { Document(9, 0, "0", "0", score: "2147483647"), "has the score 2147483647, outside" },
+        { Document(9, 0, "0", "0", score: "100000000"), "has the score 100000000, outside" },
+        { Document(9, 0, "0", "0", score: "2147483648"), "does not parse" },
         { Document(9, 2, "\"red\"", "0"), "does not parse" },
         { "{\"score\":5,\"list\":[null,null,null,null,null,null,null,null,null]}", "has a null entry at 0" },
     };
@@ -120,15 +130,40 @@ public sealed class SavedGameTests
         Assert.Equal(text, File.ReadAllText(path));
     }
 
-    [Fact]
-    public void A_file_that_cannot_be_read_deals_a_new_level()
+    public static TheoryData<string, string> OddEntries => new()
+    {
+        { OddFile.LinkToZero, "is empty or not a plain file" },
+        { OddFile.LinkToRandom, "is empty or not a plain file" },
+        { OddFile.NamedPipe, "is empty or not a plain file" },
+        { OddFile.Folder, "is a folder, not a file" },
+        { OddFile.Empty, "is empty or not a plain file" },
+        { OddFile.TenMegabytes, "is larger than the 1048576 bytes" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OddEntries))]
+    public void Something_that_is_no_plain_file_deals_a_new_level_and_stays_where_it_is(string odd, string reason)
     {
         using var s = new BoardScene(width: 3, height: 3);
         var path = SavedGameFile.PathFor(s.Folder, Gamemode.square);
-        Directory.CreateDirectory(path);
+        OddFile.Make(odd, path);
 
-        AssertNewLevelInsteadOf(s, path, "cannot be read");
-        Assert.True(Directory.Exists(path));
+        AssertNewLevelInsteadOf(s, path, reason);
+        Assert.True(Path.Exists(path));
+    }
+
+    [Fact]
+    public void The_highest_score_a_game_reaches_is_loaded()
+    {
+        using var s = new BoardScene(width: 3, height: 3);
+        var path = SavedGameFile.PathFor(s.Folder, Gamemode.straight);
+        File.WriteAllText(path, Document(9, 0, "0", "0", score: "99999999"));
+        s.Board.LoadBoard(path);
+
+        s.Board.InitNewLevel();
+
+        Assert.Equal(Game.MaxScore, s.Game.score);
+        Assert.Equal(1, s.Balls());
     }
 
     [Fact]
@@ -195,7 +230,7 @@ public sealed class SavedGameTests
     }
 
     /// <summary>A document of <paramref name="entries"/> empty cells, with entry <paramref name="odd"/> given the type and state texts.</summary>
-    private static string Document(int entries, int odd, string type, string state)
+    private static string Document(int entries, int odd, string type, string state, string score = "5")
     {
         var list = new string[entries];
         for (int i = 0; i < entries; i++)
@@ -203,6 +238,6 @@ public sealed class SavedGameTests
             var (t, st) = i == odd ? (type, state) : ("6", "2");
             list[i] = $"{{\"index\":{{\"x\":{i / 3},\"y\":{i % 3}}},\"type\":{t},\"state\":{st}}}";
         }
-        return "{\"score\":5,\"list\":[" + string.Join(",", list) + "]}";
+        return "{\"score\":" + score + ",\"list\":[" + string.Join(",", list) + "]}";
     }
 }

@@ -7,15 +7,15 @@ using Huddle.Engine.UI;
 
 /// <summary>
 /// What every scene fixture starts from: a scene on a headless host with 1/60 s frames and a seeded
-/// random source, a recording sound output, a recording vibration device, a preference store and a data
-/// folder of its own (or the ones given). The fixture builds its layout, then calls <see cref="Built"/>;
+/// random source, a recording sound output, a recording vibration device, a preference store (in memory,
+/// or over the folder's prefs.json when asked) and a data folder of its own (or the ones given). The fixture builds its layout, then calls <see cref="Built"/>;
 /// the board helpers work on the board that layout made.
 /// </summary>
 internal abstract class SceneFixture : IDisposable
 {
     private readonly TempDataFolder? _ownFolder;
 
-    protected SceneFixture(int seed, DataFolder? folder = null, PreferenceStore? preferences = null)
+    protected SceneFixture(int seed, DataFolder? folder = null, PreferenceStore? preferences = null, bool preferencesOnDisk = false)
     {
         Log = new GameLog();
         if (folder is null)
@@ -24,7 +24,7 @@ internal abstract class SceneFixture : IDisposable
             folder = _ownFolder.Folder;
         }
         Folder = folder;
-        Preferences = preferences ?? new PreferenceStore(Log);
+        Preferences = preferences ?? (preferencesOnDisk ? new PreferenceStore(Folder, Log) : new PreferenceStore(Log));
         var services = new EngineServices()
             .Set(Folder)
             .Set(Preferences)

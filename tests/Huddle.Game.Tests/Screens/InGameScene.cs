@@ -10,7 +10,9 @@ internal sealed class InGameScene : SceneFixture
 {
     public const float Frame = 1f / 60f;
 
-    public InGameScene(int seed = 1) : base(seed)
+    /// <param name="folder">A data folder prepared by the test, its prefs.json read as the app reads it.</param>
+    public InGameScene(int seed = 1, Huddle.Engine.Platform.DataFolder? folder = null)
+        : base(seed, folder, preferencesOnDisk: folder is not null)
     {
         BuildGame();
         // The menu's own entry settles first, as a player would see it.

@@ -107,4 +107,36 @@ public sealed class GameTests
         Assert.False(s.Game.isPlaying);
         Assert.Equal(4, s.Preferences.GetInt(Game.StraightRecordKey));
     }
+
+    [Theory]
+    [InlineData(-5)]
+    [InlineData(int.MinValue)]
+    [InlineData(int.MaxValue)]
+    [InlineData(Game.MaxScore + 1)]
+    public void A_stored_record_no_game_can_reach_counts_as_none_and_is_said(int stored)
+    {
+        var preferences = new PreferenceStore(new GameLog());
+        preferences.SetInt(Game.SquareRecordKey, stored);
+        preferences.SetInt(Game.StraightRecordKey, 30);
+
+        using var s = new BoardScene(width: 3, height: 3, preferences: preferences);
+
+        Assert.Equal((30, 0), (s.Game.highscoreStraight, s.Game.highscoreSquare));
+        var said = Assert.Single(s.Log.Entries, e => e.Message.StartsWith("Preference ", StringComparison.Ordinal));
+        Assert.Equal($"Preference highscoreSquare holds {stored}, outside 0 to 99999999; the record starts from 0", said.Message);
+    }
+
+    [Fact]
+    public void The_score_stops_at_its_ceiling_instead_of_overflowing()
+    {
+        using var s = new BoardScene(width: 3, height: 3);
+        s.Game.score = Game.MaxScore - 3;
+
+        s.Game.IncreaseScore(9);
+        s.Game.IncreaseScore(5);
+
+        Assert.Equal(Game.MaxScore, s.Game.score);
+        Assert.Equal(Game.MaxScore, Game.AddPoints(int.MaxValue, 81));
+        Assert.Equal(0, Game.AddPoints(0, -5));
+    }
 }
