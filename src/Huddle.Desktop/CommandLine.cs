@@ -8,10 +8,11 @@ public enum CommandLineAction
 {
     Run,
     ShowHelp,
+    ShowVersion,
     Fail,
 }
 
-/// <summary>What the command line asks for: run with these options, show the help, or stop with an error.</summary>
+/// <summary>What the command line asks for: run with these options, show the help or the version, or stop with an error.</summary>
 public sealed record CommandLineResult(CommandLineAction Action, LaunchOptions Options, string? Error = null);
 
 /// <summary>
@@ -48,8 +49,12 @@ public static class CommandLine
             (o, v) => o with { ExitAfterSeconds = ParseSeconds("--exit-after", v) }),
         new("--screenshot", "FILE", "write a PNG of the last frame to FILE at exit",
             (o, v) => o with { ScreenshotPath = v }),
+        new("--version", null, "print the version and exit", (o, _) => o),
         new("--help", null, "show this help and exit", (o, _) => o),
     ];
+
+    /// <summary>The line --version prints.</summary>
+    public static string VersionLine => $"{ProgramName} {AppVersion.Text}";
 
     /// <summary>The text --help prints.</summary>
     public static string HelpText { get; } = BuildHelp();
@@ -63,6 +68,7 @@ public static class CommandLine
             {
                 string arg = args[i];
                 if (arg is "-h" or "--help") return new CommandLineResult(CommandLineAction.ShowHelp, options);
+                if (arg is "--version") return new CommandLineResult(CommandLineAction.ShowVersion, options);
                 if (!arg.StartsWith('-') || arg is "-" or "--")
                     throw new CommandLineException($"unexpected argument '{arg}'");
 

@@ -1,8 +1,10 @@
 using Huddle.Desktop.Audio;
+using Huddle.Desktop.Launch;
 using Huddle.Engine.Audio;
 using Huddle.Engine.Core;
 using Huddle.Engine.Hosting;
 using Huddle.Engine.Platform;
+using Microsoft.Xna.Framework.Graphics;
 
 namespace Huddle.Desktop;
 
@@ -24,6 +26,12 @@ internal static class DesktopApp
             return Failed;
         }
         using var log = new GameLog(folder, options.Verbose);
+        SystemReport.WriteHeader(log, DateTimeOffset.Now);
+        if (DisplayCheck.BeforeStart(Environment.GetEnvironmentVariable) is { } noDisplay)
+            return Refuse(log, noDisplay);
+        // A failure on another thread ends the process at once: its stack is on disk before it does.
+        UnhandledExceptionEventHandler logCrash = (_, e) => log.Error($"Unhandled exception, the game ends: {e.ExceptionObject}");
+        AppDomain.CurrentDomain.UnhandledException += logCrash;
         try
         {
             return RunGame(options, folder, log);
@@ -31,8 +39,12 @@ internal static class DesktopApp
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             log.Error($"The game stopped: {e}");
-            Console.Error.WriteLine($"{CommandLine.ProgramName}: the game stopped: {e.Message}");
+            Console.Error.WriteLine(FailureReport.Line(e, log.IsWritingFile ? log.FilePath : null));
             return Failed;
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= logCrash;
         }
     }
 
@@ -58,6 +70,13 @@ internal static class DesktopApp
         log.Clock = () => TimeSpan.FromSeconds(scene.Time.Now);
         var startup = SceneStartup.Begin(scene);
         using var game = new HuddleGame(scene, options, shake, startup);
+        string? driver = DisplayCheck.CurrentVideoDriver();
+        if (DisplayCheck.AfterWindow(driver, Environment.GetEnvironmentVariable) is { } noDisplay)
+            return Refuse(log, noDisplay);
+        if (DisplayCheck.IsInvisible(driver))
+            log.Warning($"Video driver {driver} from {DisplayCheck.DriverVariable}: the window is not shown on any screen");
+        var graphics = (IGraphicsDeviceService)game.Services.GetService(typeof(IGraphicsDeviceService));
+        graphics.DeviceCreated += (_, _) => SystemReport.WriteGraphics(log, graphics.GraphicsDevice.Adapter.Description, driver);
         try
         {
             game.Run();
@@ -74,5 +93,12 @@ internal static class DesktopApp
         }
         log.Info("Huddle closed");
         return game.ExitCode;
+    }
+
+    private static int Refuse(GameLog log, string reason)
+    {
+        log.Error($"Not started: {reason}");
+        Console.Error.WriteLine($"{CommandLine.ProgramName}: {reason}");
+        return Failed;
     }
 }

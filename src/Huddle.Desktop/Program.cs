@@ -13,6 +13,9 @@ public static class Program
             case CommandLineAction.ShowHelp:
                 Console.Out.Write(CommandLine.HelpText);
                 return 0;
+            case CommandLineAction.ShowVersion:
+                Console.Out.WriteLine(CommandLine.VersionLine);
+                return 0;
             case CommandLineAction.Fail:
                 Console.Error.WriteLine(parsed.Error);
                 return BadCommandLine;

@@ -107,6 +107,16 @@ public sealed class AppProcess : IDisposable
 
     private static string Joined(List<string> lines) => lines.Count == 0 ? "" : string.Join('\n', lines) + "\n";
 
+    /// <summary>The checkout the tests were built from (the folder of Huddle.slnx).</summary>
+    public static string RepositoryRoot => Root.Value;
+
+    private static readonly Lazy<string> Root = new(() =>
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Huddle.slnx"))) folder = folder.Parent;
+        return folder?.FullName ?? throw new InvalidOperationException($"no Huddle.slnx above {AppContext.BaseDirectory}");
+    });
+
     /// <summary>
     /// Huddle.dll in the desktop project's own build output for this configuration (the test project
     /// references it, so building the tests builds it).
@@ -114,11 +124,8 @@ public sealed class AppProcess : IDisposable
     private static readonly Lazy<string> AppPath = new(() =>
     {
         string configuration = typeof(AppProcess).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Huddle.slnx"))) folder = folder.Parent;
-        if (folder is null) throw new InvalidOperationException($"no Huddle.slnx above {AppContext.BaseDirectory}");
         string framework = new DirectoryInfo(AppContext.BaseDirectory).Name;
-        string app = Path.Combine(folder.FullName, "src", "Huddle.Desktop", "bin", configuration, framework, "Huddle.dll");
+        string app = Path.Combine(RepositoryRoot, "src", "Huddle.Desktop", "bin", configuration, framework, "Huddle.dll");
         if (!File.Exists(app)) throw new InvalidOperationException($"{app} is missing: build src/Huddle.Desktop first");
         return app;
     });

@@ -117,6 +117,18 @@ public sealed class AppRunTests : IDisposable
         Assert.Contains("--exit-after S", run.StandardOutput);
     }
 
+    [Fact]
+    public void Version_prints_the_one_version_of_the_build()
+    {
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(AppProcess.RepositoryRoot, "Directory.Build.props"));
+        string version = props.Descendants("Version").Single().Value;
+
+        var run = AppProcess.Run(["--version"]);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal($"huddle {version}\n", run.StandardOutput);
+    }
+
     private AppProcess.Result Launch(Dictionary<string, string?> environment, params string[] args)
     {
         Skip.If(_display.SkipReason is not null, _display.SkipReason);

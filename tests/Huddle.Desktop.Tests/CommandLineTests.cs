@@ -54,18 +54,19 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--help")]
-    [InlineData("-h")]
-    public void Help_wins_over_the_options_before_it(string help)
+    [InlineData("--help", CommandLineAction.ShowHelp)]
+    [InlineData("-h", CommandLineAction.ShowHelp)]
+    [InlineData("--version", CommandLineAction.ShowVersion)]
+    public void Help_and_version_win_over_the_options_before_them(string option, CommandLineAction action)
     {
-        Assert.Equal(CommandLineAction.ShowHelp, CommandLine.Parse(["--mute", help, "--bogus"]).Action);
+        Assert.Equal(action, CommandLine.Parse(["--mute", option, "--bogus"]).Action);
     }
 
     [Fact]
     public void Help_lists_every_option()
     {
         foreach (var option in new[] { "--data-dir DIR", "--seed N", "--window WxH", "--fullscreen", "--mute",
-                     "--ad-seconds S", "--verbose", "--exit-after S", "--screenshot FILE", "--help" })
+                     "--ad-seconds S", "--verbose", "--exit-after S", "--screenshot FILE", "--version", "--help" })
         {
             Assert.Contains("  " + option + " ", CommandLine.HelpText);
         }

@@ -8,8 +8,10 @@ namespace Huddle.Engine.Platform;
 /// run's file kept as huddle-prev.log; with verbose on it is echoed to standard error.
 /// </summary>
 /// <remarks>
-/// Logging never throws into the game: an I/O failure of the log file turns file output off and is
-/// reported once on standard error (and as a warning entry). Safe to call from any thread.
+/// Each line reaches the file as it is written, so a crash or a killed process loses nothing. Logging
+/// never throws into the game: an I/O failure of the log file turns file output off, is reported once on
+/// standard error (and as a warning entry), and from then on warnings and errors go to standard error
+/// instead. Safe to call from any thread.
 /// </remarks>
 public sealed class GameLog : IDisposable
 {
@@ -28,7 +30,7 @@ public sealed class GameLog : IDisposable
     private int _count;
     private long _totalCount;
     private StreamWriter? _file;
-    private bool _fileFailureReported;
+    private bool _fileFailed;
 
     /// <summary>A log kept in memory only (tests, tools).</summary>
     public GameLog(int capacity = DefaultCapacity)
@@ -120,12 +122,13 @@ public sealed class GameLog : IDisposable
         lock (_gate)
         {
             Keep(new LogEntry(level, message));
-            if (!_verbose && _file is null)
+            bool echo = _verbose || (_fileFailed && level >= LogLevel.Warning);
+            if (!echo && _file is null)
                 return;
 
             string stamp = FormatStamp();
             string tag = Tag(level);
-            if (_verbose)
+            if (echo)
                 TryWriteLine(_standardError, stamp, tag, message);
 
             if (_file is not null)
@@ -133,8 +136,6 @@ public sealed class GameLog : IDisposable
                 try
                 {
                     WriteLine(_file, stamp, tag, message);
-                    if (level == LogLevel.Error)
-                        _file.Flush();
                 }
                 catch (Exception e) when (IsIoFailure(e))
                 {
@@ -187,23 +188,7 @@ public sealed class GameLog : IDisposable
         }
     }
 
-    /// <summary>Pushes buffered lines to the file.</summary>
-    public void Flush()
-    {
-        lock (_gate)
-        {
-            try
-            {
-                _file?.Flush();
-            }
-            catch (Exception e) when (IsIoFailure(e))
-            {
-                DisableFile(e);
-            }
-        }
-    }
-
-    /// <summary>Flushes and closes the file; later lines are still kept in memory (and echoed when verbose).</summary>
+    /// <summary>Closes the file; later lines are still kept in memory (and echoed when verbose).</summary>
     public void Dispose()
     {
         lock (_gate)
@@ -230,7 +215,7 @@ public sealed class GameLog : IDisposable
                 File.Move(path, previousPath, overwrite: true);
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read | FileShare.Delete,
                 bufferSize: 1);
-            _file = new StreamWriter(stream, Utf8NoBom, bufferSize: 8192) { AutoFlush = false };
+            _file = new StreamWriter(stream, Utf8NoBom, bufferSize: 8192) { AutoFlush = true };
         }
         catch (Exception e) when (IsIoFailure(e))
         {
@@ -273,9 +258,9 @@ public sealed class GameLog : IDisposable
 
     private void ReportFileFailure(Exception e)
     {
-        if (_fileFailureReported)
+        if (_fileFailed)
             return;
-        _fileFailureReported = true;
+        _fileFailed = true;
         string message = $"Log file {FilePath} disabled: {e.Message}";
         Keep(new LogEntry(LogLevel.Warning, message));
         TryWriteLine(_standardError, string.Empty, Tag(LogLevel.Warning), message);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Huddle.Engine.Core;
+using Huddle.Engine.Hosting;
 using Huddle.Engine.Rendering;
 using Huddle.Engine.UI;
 using Huddle.Game.Art;
@@ -121,7 +122,7 @@ public static class MenuLayout
         page.AddComponent<Panel>(p => p.Alpha = 0f);
         Card(page, new Vector2(860, 1080), AboutDepth, new Vector2(0, -330));
         Text(Child(page, "Name", new Vector2(0, 90)), GlobalConfig.GAME_NAME, 84, Palette.Text, AboutDepth + 1);
-        Text(Child(page, "Version", new Vector2(0, 0)), "Version " + VersionText(), 40, Palette.TextMuted, AboutDepth + 1);
+        Text(Child(page, "Version", new Vector2(0, 0)), "Version " + AppVersion.Text, 40, Palette.TextMuted, AboutDepth + 1);
         Text(Child(page, "Licence", new Vector2(0, -60)), "Licence: MIT", 40, Palette.TextMuted, AboutDepth + 1);
 
         Button(page, "RateBtn", new Vector2(0, -200), ResumeSize, "RATE THE GAME", SpriteNames.IconStar,
@@ -176,7 +177,4 @@ public static class MenuLayout
         var children = control.Children;
         for (int i = 0; i < children.Count; i++) Raise(children[i], depth);
     }
-
-    private static string VersionText() =>
-        typeof(MainMenuUI).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
 }

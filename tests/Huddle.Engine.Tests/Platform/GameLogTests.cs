@@ -45,15 +45,19 @@ public sealed class GameLogTests : IDisposable
     }
 
     [Fact]
-    public void An_error_line_reaches_the_file_at_once()
+    public void Every_line_reaches_the_file_at_once()
     {
         using var log = new GameLog(_folder.DataFolder);
+        string expected = "";
+        foreach (var (level, line) in new[] { (LogLevel.Info, "INFO  board locked\n"), (LogLevel.Warning, "WARN  slow frame\n"), (LogLevel.Error, "ERROR saved game unreadable\n") })
+        {
+            log.Write(level, line[6..^1]);
+            expected += line;
 
-        log.Error("saved game unreadable");
-
-        using var reader = new StreamReader(new FileStream(_folder.Combine(GameLog.FileName), FileMode.Open, FileAccess.Read,
-            FileShare.ReadWrite | FileShare.Delete));
-        Assert.Equal("ERROR saved game unreadable\n", reader.ReadToEnd());
+            using var reader = new StreamReader(new FileStream(_folder.Combine(GameLog.FileName), FileMode.Open, FileAccess.Read,
+                FileShare.ReadWrite | FileShare.Delete));
+            Assert.Equal(expected, reader.ReadToEnd());
+        }
     }
 
     [Fact]
@@ -134,18 +138,21 @@ public sealed class GameLogTests : IDisposable
     }
 
     [Fact]
-    public void A_log_file_that_cannot_be_written_turns_file_output_off_and_says_so_once()
+    public void A_log_file_that_cannot_be_written_says_so_once_and_sends_warnings_and_errors_to_standard_error()
     {
         Directory.CreateDirectory(_folder.Combine(GameLog.FileName));
         var standardError = new StringWriter { NewLine = "\n" };
 
         using var log = new GameLog(_folder.DataFolder, verbose: false, standardError: standardError);
         log.Info("still running");
+        log.Warning("slow frame");
         log.Error("still running");
 
         Assert.False(log.IsWritingFile);
-        string report = Assert.Single(standardError.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("WARN  Log file " + _folder.Combine(GameLog.FileName) + " disabled:", report, StringComparison.Ordinal);
+        string[] lines = standardError.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, lines.Length);
+        Assert.StartsWith("WARN  Log file " + _folder.Combine(GameLog.FileName) + " disabled:", lines[0], StringComparison.Ordinal);
+        Assert.Equal(["WARN  slow frame", "ERROR still running"], lines[1..]);
         Assert.True(log.ContainsText(LogLevel.Warning, "disabled"));
         Assert.True(log.Contains(LogLevel.Error, "still running"));
     }

@@ -197,7 +197,7 @@ public sealed class MenuFlowTests
         Assert.Equal(-900f, app.Menu.straightBtn!.LocalPosition.X);
         Assert.Equal(900f, app.Menu.aboutBtn!.LocalPosition.X);
         Assert.Equal(new Vector3(MenuLayout.LogoPosition, 0), app.Menu.logo!.LocalPosition);
-        Assert.Contains("Version ", page.Find("Version")!.GetComponent<Label>()!.Text);
+        Assert.Equal("Version " + Huddle.Engine.Hosting.AppVersion.Text, page.Find("Version")!.GetComponent<Label>()!.Text);
 
         app.Click(page.Find("BackBtn")!);
         Assert.False(app.Menu.IsAboutOpen);

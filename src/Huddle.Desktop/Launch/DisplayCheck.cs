@@ -1,0 +1,80 @@
+using System.Runtime.InteropServices;
+
+namespace Huddle.Desktop.Launch;
+
+/// <summary>
+/// Finds out whether the window is on a screen a player can see. With no display SDL quietly falls back to
+/// a driver that shows nothing, and the game would run unseen and never end; that start is refused instead,
+/// unless SDL_VIDEODRIVER asked for such a driver on purpose.
+/// </summary>
+internal static class DisplayCheck
+{
+    /// <summary>The variable that picks SDL's video driver explicitly.</summary>
+    public const string DriverVariable = "SDL_VIDEODRIVER";
+
+    // SDL's drivers that draw into memory only.
+    private static readonly string[] InvisibleDrivers = ["offscreen", "dummy"];
+
+    private const string Remedy = "set DISPLAY (an X server, such as :0) or WAYLAND_DISPLAY (a Wayland compositor)";
+
+    /// <summary>
+    /// Before anything is loaded: on an X11 or Wayland system with neither variable set (and no driver
+    /// chosen explicitly), the one line that tells the player what to set; null otherwise.
+    /// </summary>
+    public static string? BeforeStart(Func<string, string?> environment) =>
+        (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        && string.IsNullOrEmpty(environment(DriverVariable))
+        && string.IsNullOrEmpty(environment("DISPLAY")) && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
+            ? $"no display to show the game on: {Remedy}"
+            : null;
+
+    /// <summary>
+    /// Once the window is made: null when the game may run on <paramref name="driver"/> (the SDL video driver
+    /// in use; null when it cannot be told); otherwise the one line that tells the player what to set.
+    /// </summary>
+    public static string? AfterWindow(string? driver, Func<string, string?> environment)
+    {
+        if (!IsInvisible(driver) || !string.IsNullOrEmpty(environment(DriverVariable))) return null;
+        string? x11 = environment("DISPLAY");
+        string? wayland = environment("WAYLAND_DISPLAY");
+        if (string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland))
+            return $"no display to show the game on: {Remedy}";
+        string tried = string.IsNullOrEmpty(x11) ? $"WAYLAND_DISPLAY '{wayland}'"
+            : string.IsNullOrEmpty(wayland) ? $"DISPLAY '{x11}'"
+            : $"DISPLAY '{x11}' and WAYLAND_DISPLAY '{wayland}'";
+        return $"no usable display: {tried} could not be opened; {Remedy}";
+    }
+
+    /// <summary>True for SDL's drivers that draw into memory only.</summary>
+    public static bool IsInvisible(string? driver) =>
+        driver is not null && Array.Exists(InvisibleDrivers, d => string.Equals(d, driver, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>The name of the video driver SDL chose (after the window was made); null where it is not asked.</summary>
+    /// <remarks>Only X11 and Wayland systems can end up without a screen; elsewhere the system's own one is used.</remarks>
+    public static unsafe string? CurrentVideoDriver()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (!TryLoadSdl(out nint library)) return null;
+        if (!NativeLibrary.TryGetExport(library, "SDL_GetCurrentVideoDriver", out nint export)) return null;
+        nint name = ((delegate* unmanaged<nint>)export)();
+        return Marshal.PtrToStringUTF8(name);
+    }
+
+    // The same file the framework loaded: beside the program, or in the build's runtimes folder.
+    private static bool TryLoadSdl(out nint library)
+    {
+        const string FileName = "libSDL2-2.0.so.0";
+        string[] candidates =
+        [
+            Path.Combine(AppContext.BaseDirectory, FileName),
+            Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native", FileName),
+            FileName,
+        ];
+        foreach (string candidate in candidates)
+        {
+            if (NativeLibrary.TryLoad(candidate, out library)) return true;
+        }
+        library = 0;
+        return false;
+    }
+}
