@@ -75,7 +75,7 @@ internal static class DesktopApp
             return Refuse(log, noDisplay);
         if (DisplayCheck.IsInvisible(driver))
             log.Warning($"Video driver {driver} from {DisplayCheck.DriverVariable}: the window is not shown on any screen");
-        var graphics = (IGraphicsDeviceService)game.Services.GetService(typeof(IGraphicsDeviceService));
+        var graphics = game.Services.GetService<IGraphicsDeviceService>();
         graphics.DeviceCreated += (_, _) => SystemReport.WriteGraphics(log, graphics.GraphicsDevice.Adapter.Description, driver);
         try
         {

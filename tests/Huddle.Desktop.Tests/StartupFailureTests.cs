@@ -27,7 +27,9 @@ public sealed class StartupFailureTests : IDisposable
     {
         var environment = new Dictionary<string, string?>
         {
-            ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland, [DisplayCheck.DriverVariable] = asked,
+            ["DISPLAY"] = display,
+            ["WAYLAND_DISPLAY"] = wayland,
+            [DisplayCheck.DriverVariable] = asked,
         };
 
         Assert.Equal(expected, DisplayCheck.AfterWindow(driver, name => environment.GetValueOrDefault(name)));
