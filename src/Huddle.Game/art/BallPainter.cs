@@ -15,11 +15,13 @@ internal static class BallPainter
     // Strength of the rim light at the very edge, in linear light.
     private const float RimLight = 0.16f;
 
-    public static PixelImage Sprite(Color body)
+    public static PixelImage Sprite(Color body, BallMark? mark = null)
     {
         const int size = 128;
+        const float cx = size / 2f, cy = 60f, radius = 52f;
         using var canvas = new Canvas(size, size);
-        Paint(canvas, size / 2f, 60f, 52f, body);
+        Paint(canvas, cx, cy, radius, body);
+        if (mark is BallMark symbol) BallMarks.Paint(canvas, cx, cy, radius, body, symbol);
         return canvas.ToImage();
     }
 

@@ -18,6 +18,8 @@ public static class GameArt
         new(SpriteNames.HelpStraight, PicturePainter.HelpStraight),
         new(SpriteNames.HelpSquare, PicturePainter.HelpSquare),
         .. SpriteNames.Balls.Select((name, i) => new Picture(name, () => BallPainter.Sprite(Palette.Balls[i]))),
+        .. SpriteNames.MarkedBalls.Select((name, i) =>
+            new Picture(name, () => BallPainter.Sprite(Palette.Balls[i], BallMarks.InBoardOrder[i]))),
         new(SpriteNames.SeedRing, EffectPainter.SeedRing),
         new(SpriteNames.SelectionGlow, EffectPainter.SelectionGlow),
         new(SpriteNames.Burst, EffectPainter.Burst),

@@ -18,12 +18,12 @@ public static class Palette
     public static readonly Color FrameLine = Color.FromHex(0x6878A3);
     public static readonly Color DialogDim = Color.FromHex(0x05070C, 0.68f);
 
-    public static readonly Color BallRed = Color.FromHex(0xD8323A);
-    public static readonly Color BallGreen = Color.FromHex(0x4AD66E);
-    public static readonly Color BallBlue = Color.FromHex(0x223DC4);
-    public static readonly Color BallYellow = Color.FromHex(0xFFD93D);
-    public static readonly Color BallBrown = Color.FromHex(0xD27E30);
-    public static readonly Color BallPink = Color.FromHex(0xFF7ADB);
+    public static readonly Color BallRed = Color.FromHex(0xC61A2B);
+    public static readonly Color BallGreen = Color.FromHex(0x59E47A);
+    public static readonly Color BallBlue = Color.FromHex(0x1012A0);
+    public static readonly Color BallYellow = Color.FromHex(0xFFEA6A);
+    public static readonly Color BallBrown = Color.FromHex(0xCC7728);
+    public static readonly Color BallPink = Color.FromHex(0xFE7FDA);
 
     /// <summary>Ball colours in board order: red, green, blue, yellow, brown, pink (as <see cref="SpriteNames.Balls"/>).</summary>
     public static readonly IReadOnlyList<Color> Balls = [BallRed, BallGreen, BallBlue, BallYellow, BallBrown, BallPink];

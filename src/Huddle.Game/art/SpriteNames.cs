@@ -10,6 +10,13 @@ public static class SpriteNames
     public const string BallBrown = "ball_brown";
     public const string BallPink = "ball_pink";
 
+    public const string BallRedMarked = "ball_red_marked";
+    public const string BallGreenMarked = "ball_green_marked";
+    public const string BallBlueMarked = "ball_blue_marked";
+    public const string BallYellowMarked = "ball_yellow_marked";
+    public const string BallBrownMarked = "ball_brown_marked";
+    public const string BallPinkMarked = "ball_pink_marked";
+
     public const string SeedRing = "seed_ring";
     public const string SelectionGlow = "selection_glow";
     public const string Burst = "burst";
@@ -54,6 +61,10 @@ public static class SpriteNames
     /// <summary>Ball pictures in board order: red, green, blue, yellow, brown, pink.</summary>
     public static readonly IReadOnlyList<string> Balls = [BallRed, BallGreen, BallBlue, BallYellow, BallBrown, BallPink];
 
+    /// <summary>The same balls with their marks (<see cref="BallMarks.InBoardOrder"/>), in board order.</summary>
+    public static readonly IReadOnlyList<string> MarkedBalls =
+        [BallRedMarked, BallGreenMarked, BallBlueMarked, BallYellowMarked, BallBrownMarked, BallPinkMarked];
+
     public static readonly IReadOnlyList<string> Icons =
     [
         IconSoundOn, IconSoundOff, IconMusicOn, IconMusicOff, IconUndo, IconSave, IconReplay,
@@ -63,6 +74,7 @@ public static class SpriteNames
     public static readonly IReadOnlyList<string> All =
     [
         .. Balls,
+        .. MarkedBalls,
         SeedRing, SelectionGlow, Burst, Sparkle, Cell, Line, Pixel,
         Panel, Button, ButtonRound, Dim,
         .. Icons,
