@@ -110,6 +110,7 @@ public sealed partial class BoardManager : Component
             currentSelected.Deselect();
             currentSelected = null;
         }
+        forgetUndo();
         clearBoard();
         if (!isLoadSavedGame || !internalLoadSavedBoard()) initLevel();
         refillBoard();

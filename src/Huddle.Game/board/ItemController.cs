@@ -27,6 +27,9 @@ public sealed class ItemController : Component
 
     private readonly List<Vector3> _route = new(16);
 
+    // The displaced seed before the press that asked for a move here, for taking that move back.
+    private Itemtype? _seedBeforePress;
+
     protected override void OnCreated()
     {
         ui = GetComponent<ItemUI>();
@@ -70,10 +73,12 @@ public sealed class ItemController : Component
         switch (item.state)
         {
             case Cellstate.empty:
+                _seedBeforePress = board.savedSeed;
                 processMoving();
                 break;
             case Cellstate.small:
                 Log("remember to grow up another place");
+                _seedBeforePress = board.savedSeed;
                 board.savedSeed = item.type;
                 processMoving();
                 break;
@@ -99,8 +104,11 @@ public sealed class ItemController : Component
         var selected = board.currentSelected!;
         Log("Put new color");
         var route = board.findPathToMove(selected.item.index, item.index);
+        var seedBefore = _seedBeforePress ?? board.savedSeed;
+        _seedBeforePress = null;
         if (route is not null)
         {
+            board.rememberForUndo(selected, seedBefore);
             board.isBoardLocked = true;
             Moved(route, selected, this);
             SoundCalls.Play(static a => a.move);

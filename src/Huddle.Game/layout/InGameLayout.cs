@@ -78,6 +78,12 @@ public static class InGameLayout
         var menu = BottomButton(content, 5, "menuBtn", SpriteNames.IconMenu);
         SwitchIcon(sound, AudioSwitch.Sound, SpriteNames.IconSoundOn, SpriteNames.IconSoundOff);
         SwitchIcon(music, AudioSwitch.Music, SpriteNames.IconMusicOn, SpriteNames.IconMusicOff);
+        undo.AddComponent<UndoButtonLook>(l =>
+        {
+            l.board = board;
+            l.plate = undo.GetComponent<Sprite>();
+            l.icon = undo.Find("icon")!.GetComponent<Sprite>();
+        });
 
         // The popup is placed at a cell's position in the board's own units.
         var boardSpace = Child(content, "boardSpace", OverBoard);

@@ -287,9 +287,12 @@ public sealed class InGameMenuUI : Component
 
     public void CloseShare(bool success) => ResumeAfterOverlay();
 
-    /// <summary>There is no undo; the button is there and does nothing.</summary>
+    /// <summary>Takes the last move back, one move deep; nothing when there is none to take back.</summary>
     public void Undo()
     {
+        if (board is null || !board.canUndo) return;
+        SoundCalls.Play(static a => a.click);
+        board.undoLastMove();
     }
 
     /// <summary>Saves the board of this mode once a rewarded video was watched; nothing when none was.</summary>
