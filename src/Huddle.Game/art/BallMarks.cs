@@ -57,22 +57,22 @@ internal static class BallMarks
                     Shapes.Box(x, y, cx, cy, size * 0.9f, stroke, stroke * 0.3f),
                     Shapes.Box(x, y, cx, cy, stroke, size * 0.9f, stroke * 0.3f));
             case BallMark.Diamond:
-            {
-                Vector2[] corners = [new(cx, cy - size), new(cx + size * 0.72f, cy), new(cx, cy + size), new(cx - size * 0.72f, cy)];
-                return (x, y) => Shapes.Polygon(x, y, corners);
-            }
+                {
+                    Vector2[] corners = [new(cx, cy - size), new(cx + size * 0.72f, cy), new(cx, cy + size), new(cx - size * 0.72f, cy)];
+                    return (x, y) => Shapes.Polygon(x, y, corners);
+                }
             case BallMark.Star:
-            {
-                var points = Shapes.StarPoints(cx, cy + size * 0.06f, 5, size, size * 0.48f);
-                return (x, y) => Shapes.Polygon(x, y, points);
-            }
+                {
+                    var points = Shapes.StarPoints(cx, cy + size * 0.06f, 5, size, size * 0.48f);
+                    return (x, y) => Shapes.Polygon(x, y, points);
+                }
             default:
-            {
-                // Pointing up (y grows downwards in the picture); its centre of area sits on the ball's centre.
-                float h = size * 0.9f;
-                Vector2[] corners = [new(cx, cy - h), new(cx + h * 0.95f, cy + h * 0.62f), new(cx - h * 0.95f, cy + h * 0.62f)];
-                return (x, y) => Shapes.Polygon(x, y, corners);
-            }
+                {
+                    // Pointing up (y grows downwards in the picture); its centre of area sits on the ball's centre.
+                    float h = size * 0.9f;
+                    Vector2[] corners = [new(cx, cy - h), new(cx + h * 0.95f, cy + h * 0.62f), new(cx - h * 0.95f, cy + h * 0.62f)];
+                    return (x, y) => Shapes.Polygon(x, y, corners);
+                }
         }
     }
 }
