@@ -36,6 +36,7 @@ public sealed class Scene
         Services = services ?? new EngineServices();
         Random = new GameRandom(seed);
         Scheduler = new Scheduler(this);
+        Router = new PointerRouter(this);
         _current = this;
     }
 
@@ -53,6 +54,12 @@ public sealed class Scene
     public PointerInput Input { get; } = new();
     public Camera MainCamera { get; } = new();
     public Physics Physics { get; } = new();
+
+    /// <summary>The one path of every press: controls and the ray-cast world in one order of "on top".</summary>
+    public PointerRouter Router { get; }
+
+    /// <summary>The overlays open now; the back key acts on the top one.</summary>
+    public OverlayStack Overlays { get; } = new();
 
     /// <summary>When set, an exception thrown by a component propagates instead of being logged (tests).</summary>
     public bool RethrowErrors { get; set; }
@@ -182,7 +189,8 @@ public sealed class Scene
     /// <item>time advances and the pointer events since the last frame are latched;</item>
     /// <item>components that became live get their before-first-frame call (<see cref="Component.OnStart"/>),
     /// in the order they were created;</item>
-    /// <item>input systems run (UI controls get their clicks);</item>
+    /// <item>the pointer's press and release reach their one receiver through the <see cref="Router"/>
+    /// (a control, or a cell of the board), then the other input systems run;</item>
     /// <item>the fixed steps that fell due run, <see cref="GameTime.FixedStep"/> apart (<see cref="Component.OnFixedStep"/>);</item>
     /// <item>every live, started component gets its per-frame call (<see cref="Component.OnUpdate"/>);</item>
     /// <item>routines and delayed calls that are due run, in the order they were scheduled;</item>
@@ -212,6 +220,7 @@ public sealed class Scene
                     Call(c, static x => x.OnStart());
                 }
             }
+            Router.Step();
             RunSystems(_inputSystems);
             RunFixedSteps(delta);
             for (int i = 0; i < _components.Count; i++)

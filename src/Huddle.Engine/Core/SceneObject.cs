@@ -160,6 +160,34 @@ public sealed class SceneObject
         Scene?.RefreshActivation(this);
     }
 
+    /// <summary>Active, and not under a group faded to alpha 0: what is drawn, and what a press can reach.</summary>
+    public bool IsShown
+    {
+        get
+        {
+            for (var obj = this; obj is not null; obj = obj.Parent)
+            {
+                if (!obj.ActiveSelf || obj.IsDestroyed) return false;
+                var components = obj._components;
+                for (int i = 0; i < components.Count; i++)
+                {
+                    if (components[i] is Rendering.IAlphaGroup { Alpha: <= 0f } && components[i].IsActiveAndEnabled) return false;
+                }
+            }
+            return true;
+        }
+    }
+
+    /// <summary>Whether this object is <paramref name="ancestor"/> or lies anywhere below it.</summary>
+    public bool IsInside(SceneObject ancestor)
+    {
+        for (var obj = this; obj is not null; obj = obj.Parent)
+        {
+            if (obj == ancestor) return true;
+        }
+        return false;
+    }
+
     public override string ToString() => Name;
 
     private bool IsAncestor(SceneObject candidate)

@@ -90,6 +90,18 @@ public sealed class HeadlessHost
         Release();
     }
 
+    /// <summary>
+    /// A press and a release that both come between two frames, as a touchpad tap: the frame that follows
+    /// sees both, the press first.
+    /// </summary>
+    public void Tap(Vector2 canvas)
+    {
+        var screen = ToScreen(canvas);
+        Scene.Input.PressPrimary(screen);
+        Scene.Input.ReleasePrimary(screen);
+        Step();
+    }
+
     /// <summary>Clicks the centre of an object.</summary>
     public void Click(SceneObject target)
     {

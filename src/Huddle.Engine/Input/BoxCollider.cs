@@ -3,12 +3,18 @@ using Huddle.Engine.Core;
 
 namespace Huddle.Engine.Input;
 
-/// <summary>A box-shaped touch area on its object, in the object's local units. Switched off, rays pass through it.</summary>
+/// <summary>
+/// A box-shaped touch area on its object, in the object's local units. Switched off, hidden or faded out
+/// to alpha 0, rays pass through it.
+/// </summary>
 public sealed class BoxCollider : Component
 {
     public Vector3 Center { get; set; }
 
     public Vector3 Size { get; set; } = new(100, 100, 1);
+
+    /// <summary>Where the collider lies in the scene's order of "on top"; a control of a higher layer takes the press.</summary>
+    public SceneLayer Layer { get; set; } = SceneLayer.Board;
 
     protected internal override void OnCreated() => Scene.Physics.Register(this);
 

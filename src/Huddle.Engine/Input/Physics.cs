@@ -17,7 +17,7 @@ public sealed class Physics
     internal void Unregister(BoxCollider collider) => _colliders.Remove(collider);
 
     /// <summary>
-    /// The nearest enabled collider on an active object that the ray hits, of unlimited length. Between
+    /// The nearest enabled collider on a shown object (active, not faded out) that the ray hits, of unlimited length. Between
     /// equally near colliders the one created last wins, as it lies on top.
     /// </summary>
     public bool Raycast(in Ray ray, out RaycastHit hit)
@@ -29,6 +29,7 @@ public sealed class Physics
             var collider = _colliders[i];
             if (!collider.IsActiveAndEnabled) continue;
             var distance = collider.Intersect(ray);
+            if (distance is not null && !collider.SceneObject.IsShown) continue;
             if (distance is float d && (!found || d <= hit.Distance))
             {
                 hit = new RaycastHit(collider, d);

@@ -5,8 +5,9 @@ namespace Huddle.Engine.UI;
 
 /// <summary>
 /// A rectangle of its object that takes clicks: a press and a release on the same area. Switched off
-/// (<see cref="Component.Enabled"/> false) or on an inactive object it takes none. When click areas
-/// overlap, the one drawn on top gets the press (see <see cref="Widget"/> for the order).
+/// (<see cref="Component.Enabled"/> false), hidden or faded out it takes none. Presses reach it through the
+/// scene's <see cref="Input.PointerRouter"/>: when click areas overlap, the one drawn on top gets the press
+/// (see <see cref="Input.SceneLayer"/> and <see cref="Widget"/> for the order).
 /// </summary>
 public sealed class ClickArea : Component
 {
@@ -63,8 +64,6 @@ public sealed class ClickArea : Component
         var half = EffectiveSize / 2f;
         return MathF.Abs(local.X) <= half.X && MathF.Abs(local.Y) <= half.Y;
     }
-
-    protected internal override void OnCreated() => ClickDispatcher.For(Scene);
 
     protected internal override void OnDisabled() => SetPressed(false);
 

@@ -154,14 +154,19 @@ public sealed class ItemController : Component
             .OnComplete(nameof(Move_FE));
     }
 
-    /// <summary>The end of a move: the turn is resolved, then the board unlocks.</summary>
+    /// <summary>
+    /// The end of a move: the turn is resolved, then the board unlocks, unless the turn ended the game:
+    /// the board then stays locked, so no idle sparkle runs under the game-over panel.
+    /// </summary>
     public void Move_FE()
     {
         var board = Board;
         Log("Endanimation");
         board.itemAnimation?.SetActive(false);
+        var game = Game.instance;
+        bool wasPlaying = game?.isPlaying ?? false;
         board.checkLogic();
-        board.isBoardLocked = false;
+        if (!wasPlaying || game!.isPlaying) board.isBoardLocked = false;
     }
 
     public void UpdateContent() => ui?.UpdateContent(item);

@@ -25,15 +25,6 @@ public static class BoardLayout
     // A cell's pictures are drawn at this scale: a 64-unit ball fills most of a 110-unit cell.
     private const float PictureScale = 1.4f;
 
-    // Drawing order on the board: cell tiles, frame lines, halos, balls, effects, the moving ball on top.
-    private const int TileDepth = 10;
-    private const int LineDepth = 11;
-    private const int GlowDepth = 12;
-    private const int BallDepth = 13;
-    private const int EffectDepth = 14;
-    private const int TrailDepth = 15;
-    private const int MovingBallDepth = 16;
-
     /// <summary>Adds the session components and the game's board under the scene's "Canvas" root (made when missing).</summary>
     public static SceneObject Build(Scene scene) => Build(scene.FindObject("Canvas") ?? scene.CreateObject("Canvas"));
 
@@ -104,14 +95,14 @@ public static class BoardLayout
     {
         var cell = new SceneObject("Item");
         cell.AddComponent<BoxCollider>(b => b.Size = new Vector3(cellSize, cellSize, 1));
-        Picture(Child(cell, "tile"), SpriteNames.Cell, new Vector2(cellSize - 6), Palette.CellFill, TileDepth);
+        Picture(Child(cell, "tile"), SpriteNames.Cell, new Vector2(cellSize - 6), Palette.CellFill, SceneOrder.CellTile);
         var view = View(cell);
-        CellPicture(view, CellAnimations.Glow, SpriteNames.SelectionGlow, 88, GlowDepth, alpha: 0f);
-        var ball = CellPicture(view, CellAnimations.Ball, null, ItemUI.BallSize, BallDepth, alpha: 1f);
-        var selection = CellPicture(view, CellAnimations.Selection, null, ItemUI.BallSize, BallDepth, alpha: 0f);
-        var deletion = CellPicture(view, CellAnimations.Deletion, null, ItemUI.BallSize, EffectDepth, alpha: 0f);
-        CellPicture(view, CellAnimations.Burst, SpriteNames.Burst, 96, EffectDepth, alpha: 0f);
-        CellPicture(view, CellAnimations.Glint, SpriteNames.Sparkle, 44, EffectDepth, alpha: 0f).SceneObject.LocalPosition = new Vector3(-14, 14, 0);
+        CellPicture(view, CellAnimations.Glow, SpriteNames.SelectionGlow, 88, SceneOrder.CellGlow, alpha: 0f);
+        var ball = CellPicture(view, CellAnimations.Ball, null, ItemUI.BallSize, SceneOrder.Ball, alpha: 1f);
+        var selection = CellPicture(view, CellAnimations.Selection, null, ItemUI.BallSize, SceneOrder.Ball, alpha: 0f);
+        var deletion = CellPicture(view, CellAnimations.Deletion, null, ItemUI.BallSize, SceneOrder.CellEffect, alpha: 0f);
+        CellPicture(view, CellAnimations.Burst, SpriteNames.Burst, 96, SceneOrder.CellEffect, alpha: 0f);
+        CellPicture(view, CellAnimations.Glint, SpriteNames.Sparkle, 44, SceneOrder.CellEffect, alpha: 0f).SceneObject.LocalPosition = new Vector3(-14, 14, 0);
 
         return Controlled(cell, animations, ui =>
         {
@@ -125,7 +116,7 @@ public static class BoardLayout
     private static ObjectTemplate MovingBallTemplate(AnimatorController animations) => new("Animation", () =>
     {
         var flying = new SceneObject("Animation");
-        var ball = CellPicture(View(flying), CellAnimations.Ball, null, ItemUI.BallSize, MovingBallDepth, alpha: 1f);
+        var ball = CellPicture(View(flying), CellAnimations.Ball, null, ItemUI.BallSize, SceneOrder.MovingBall, alpha: 1f);
         var trail = flying.AddComponent<ParticleEmitter>(p =>
         {
             p.SpriteName = SpriteNames.ShapeCircle;
@@ -133,7 +124,7 @@ public static class BoardLayout
             p.EndSize = 8f;
             p.Lifetime = 0.3f;
             p.Rate = 90f;
-            p.Depth = TrailDepth;
+            p.Depth = SceneOrder.Trail;
         });
         return Controlled(flying, animations, ui =>
         {
@@ -147,7 +138,7 @@ public static class BoardLayout
     private static ObjectTemplate LineTemplate() => new("line", static () =>
     {
         var line = new SceneObject("line");
-        Picture(line, SpriteNames.Line, Vector2.Zero, Palette.FrameLine, LineDepth);
+        Picture(line, SpriteNames.Line, Vector2.Zero, Palette.FrameLine, SceneOrder.FrameLine);
         return line;
     });
 

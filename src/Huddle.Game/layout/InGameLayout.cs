@@ -1,6 +1,7 @@
 using System.Numerics;
 using Huddle.Engine.Animation;
 using Huddle.Engine.Core;
+using Huddle.Engine.Input;
 using Huddle.Engine.Rendering;
 using Huddle.Engine.UI;
 using Huddle.Game.Art;
@@ -13,12 +14,6 @@ using static LayoutKit;
 /// </summary>
 public static class InGameLayout
 {
-    public const int ScreenDepth = 50;
-    public const int EffectDepth = 200;
-    public const int GameOverDepth = 300;
-    public const int HelpDepth = 400;
-    public const int DialogDepth = 500;
-
     public const float HeaderY = 830f;
     public const float ScoreRowY = 650f;
     public const float ButtonRowY = -640f;
@@ -61,9 +56,10 @@ public static class InGameLayout
         var logo = Logo(Child(content, "logo", new Vector2(-Edge + LogoEmblemSize / 2 + 100, HeaderY)));
         // The mode's name ends a little before the help button, whatever its length.
         var gamemode = Child(content, "gamemode", new Vector2(Edge - HelpSize / 2, HeaderY));
-        var gameModeLabel = Text(Child(gamemode, "label", new Vector2(-HelpSize / 2 - 24, 0)), "STRAIGHT", 48, Palette.Accent, ScreenDepth + 1);
+        var gameModeLabel = Text(Child(gamemode, "label", new Vector2(-HelpSize / 2 - 24, 0)), "STRAIGHT", 48, Palette.Accent, SceneOrder.InGame + 1);
         gameModeLabel.Align = TextAlign.Right;
         var helpControl = Child(gamemode, "help");
+        RoundButton(helpControl, SpriteNames.IconHelp, HelpSize);
         float cardX = Edge - ScoreCard.X / 2;
         var score = Child(content, "score", new Vector2(-cardX, ScoreRowY));
         var scoreLabel = ScoreHolder(score, "SCORE");
@@ -91,7 +87,8 @@ public static class InGameLayout
         // Over the board's top rows: clear of the score cards above even at its overshoot.
         var newrecord = NewRecordBadge(Child(content, "newrecord", new Vector2(0, OverBoard.Y + BoardArea.Y / 2 - 105)));
 
-        var notification = Dialog(Child(root, "Dialog", OverBoard));
+        // A question is modal: under it only the sound switches and help take presses.
+        var notification = Dialog(Child(root, "Dialog", OverBoard), sound, music, helpControl);
         var gameOver = GameOverPanel(Child(root, "GameOver", OverBoard));
         var help = HelpPanel(Child(root, "Help", OverBoard));
 
@@ -126,15 +123,14 @@ public static class InGameLayout
         Bind(save, screen, nameof(InGameMenuUI.Save));
         Bind(replay, screen, nameof(InGameMenuUI.AskToReplay));
         Bind(menu, screen, nameof(InGameMenuUI.AskToBackMainMenu));
-        RoundButton(helpControl, SpriteNames.IconHelp, HelpSize);
         Bind(helpControl, screen, nameof(InGameMenuUI.Help));
         return screen;
     }
 
     private static SceneObject Logo(SceneObject logo)
     {
-        Picture(Child(logo, "emblem", new Vector2(-100, 0)), SpriteNames.LogoEmblem, new Vector2(LogoEmblemSize), ScreenDepth);
-        var word = Text(Child(logo, "word", new Vector2(-20, 0)), "HUDDLE", 84, Palette.Text, ScreenDepth);
+        Picture(Child(logo, "emblem", new Vector2(-100, 0)), SpriteNames.LogoEmblem, new Vector2(LogoEmblemSize), SceneOrder.InGame);
+        var word = Text(Child(logo, "word", new Vector2(-20, 0)), "HUDDLE", 84, Palette.Text, SceneOrder.InGame);
         word.Align = TextAlign.Left;
         return logo;
     }
@@ -142,9 +138,9 @@ public static class InGameLayout
     /// <summary>A card with a small caption over a large number; returns the number's label.</summary>
     private static Label ScoreHolder(SceneObject holder, string caption)
     {
-        Card(holder, ScoreCard, ScreenDepth);
-        Text(Child(holder, "caption", new Vector2(0, 42)), caption, 30, Palette.TextMuted, ScreenDepth + 1);
-        return Text(Child(holder, "value", new Vector2(0, -20)), "0", 72, Palette.Text, ScreenDepth + 1);
+        Card(holder, ScoreCard, SceneOrder.InGame);
+        Text(Child(holder, "caption", new Vector2(0, 42)), caption, 30, Palette.TextMuted, SceneOrder.InGame + 1);
+        return Text(Child(holder, "value", new Vector2(0, -20)), "0", 72, Palette.Text, SceneOrder.InGame + 1);
     }
 
     /// <summary>Button <paramref name="index"/> of the bottom row, left to right; its handler is bound by the caller.</summary>
@@ -158,8 +154,8 @@ public static class InGameLayout
 
     private static void RoundButton(SceneObject button, string icon, float size)
     {
-        Picture(button, SpriteNames.ButtonRound, new Vector2(size), Palette.ButtonFill, ScreenDepth);
-        Picture(Child(button, "icon"), icon, new Vector2(size * 0.55f), ScreenDepth + 1);
+        Picture(button, SpriteNames.ButtonRound, new Vector2(size), Palette.ButtonFill, SceneOrder.InGame);
+        Picture(Child(button, "icon"), icon, new Vector2(size * 0.55f), SceneOrder.InGame + 1);
         Pressable(button);
     }
 
@@ -180,7 +176,7 @@ public static class InGameLayout
     {
         var popup = Child(holder, "popup");
         popup.AddComponent<Panel>(p => p.Alpha = 0f);
-        Text(popup, "+0", 64, Palette.Accent, EffectDepth);
+        Text(popup, "+0", 64, Palette.Accent, SceneOrder.ScoreEffect);
         popup.AddComponent<AnimationPlayer>(a => a.Clip = new AnimationClip("score_popup")
             .Curve(AnimatedProperty.PositionY, AnimationCurve.Smooth((0f, 0f), (0.9f, 110f)))
             .Curve(AnimatedProperty.Alpha, AnimationCurve.Linear((0f, 0f), (0.1f, 1f), (0.55f, 1f), (0.9f, 0f))));
@@ -191,8 +187,8 @@ public static class InGameLayout
     private static SceneObject NewRecordBadge(SceneObject badge)
     {
         badge.AddComponent<Panel>(p => p.Alpha = 0f);
-        Picture(badge, SpriteNames.Button, new Vector2(460, 100), Palette.Accent, EffectDepth);
-        Text(Child(badge, "label"), "NEW RECORD!", 52, Palette.CanvasBackground, EffectDepth + 1);
+        Picture(badge, SpriteNames.Button, new Vector2(460, 100), Palette.Accent, SceneOrder.ScoreEffect);
+        Text(Child(badge, "label"), "NEW RECORD!", 52, Palette.CanvasBackground, SceneOrder.ScoreEffect + 1);
         badge.AddComponent<AnimationPlayer>(a => a.Clip = new AnimationClip("new_record")
             .Curve(AnimatedProperty.Scale, AnimationCurve.Smooth((0f, 0.2f), (0.22f, 1.18f), (0.4f, 1f)))
             .Curve(AnimatedProperty.Alpha, AnimationCurve.Linear((0f, 0f), (0.1f, 1f), (1.4f, 1f), (1.9f, 0f))));
@@ -200,21 +196,21 @@ public static class InGameLayout
     }
 
     /// <summary>A dimmed board with a card: the OK/Cancel question, or the one-button alert and the bare message.</summary>
-    private static NotificationUI Dialog(SceneObject dialog)
+    private static NotificationUI Dialog(SceneObject dialog, params SceneObject[] stillUsable)
     {
-        Overlay(dialog, new Vector2(820, 520), DialogDepth, dimmed: true);
-        var title = Text(Child(dialog, "title", new Vector2(0, 110)), string.Empty, 58, Palette.Text, DialogDepth + 2);
+        Overlay(dialog, new Vector2(820, 520), SceneOrder.Dialog, dimmed: true);
+        var title = Text(Child(dialog, "title", new Vector2(0, 110)), string.Empty, 58, Palette.Text, SceneOrder.Dialog + 2);
         title.MaxWidth = 700;
 
         var confirm = Child(dialog, "confirmDialog");
-        var ok = TextButton(Child(confirm, "OKBtn", new Vector2(-190, -110)), "OK", Palette.Accent, Palette.CanvasBackground, DialogDepth + 2);
-        var cancel = TextButton(Child(confirm, "CancelBtn", new Vector2(190, -110)), "Cancel", Palette.ButtonFill, Palette.Text, DialogDepth + 2);
+        var ok = TextButton(Child(confirm, "OKBtn", new Vector2(-190, -110)), "OK", Palette.Accent, Palette.CanvasBackground, SceneOrder.Dialog + 2);
+        var cancel = TextButton(Child(confirm, "CancelBtn", new Vector2(190, -110)), "Cancel", Palette.ButtonFill, Palette.Text, SceneOrder.Dialog + 2);
 
         var alert = Child(dialog, "alertDialog");
         alert.SetActive(false);
-        var okMiddle = TextButton(Child(alert, "OKMiddleBtn", new Vector2(0, -110)), "OK", Palette.Accent, Palette.CanvasBackground, DialogDepth + 2);
+        var okMiddle = TextButton(Child(alert, "OKMiddleBtn", new Vector2(0, -110)), "OK", Palette.Accent, Palette.CanvasBackground, SceneOrder.Dialog + 2);
         var loading = Child(alert, "loading", new Vector2(-70, -110));
-        var caption = Text(loading, "Loading", 44, Palette.TextMuted, DialogDepth + 2);
+        var caption = Text(loading, "Loading", 44, Palette.TextMuted, SceneOrder.Dialog + 2);
         caption.Align = TextAlign.Left;
         loading.AddComponent<LoadingText>(t => t.text = caption);
         loading.SetActive(false);
@@ -229,6 +225,8 @@ public static class InGameLayout
             n.OKMiddleBtn = okMiddle;
             n.loadingCaption = loading;
         });
+        var overlay = dialog.AddComponent<Overlay>(o => o.Modal = true).BindBack(ui, nameof(NotificationUI.Cancel));
+        foreach (var control in stillUsable) overlay.StillUsable.Add(control.GetComponent<ClickArea>()!);
         ok.Bind(ui, nameof(NotificationUI.OK));
         cancel.Bind(ui, nameof(NotificationUI.Cancel));
         okMiddle.Bind(ui, nameof(NotificationUI.OKWithAlert));
@@ -237,10 +235,10 @@ public static class InGameLayout
 
     private static GameOverUI GameOverPanel(SceneObject panel)
     {
-        Overlay(panel, new Vector2(820, 600), GameOverDepth, dimmed: true);
-        var title = Text(Child(panel, "title", new Vector2(0, 180)), GameOverUI.PlainTitle, 80, Palette.Accent, GameOverDepth + 2);
-        var score = Text(Child(panel, "score", new Vector2(0, 10)), "0", 140, Palette.Text, GameOverDepth + 2);
-        var detail = Text(Child(panel, "detail", new Vector2(0, -170)), GameOverUI.PlainDetail, 46, Palette.TextMuted, GameOverDepth + 2);
+        Overlay(panel, new Vector2(820, 600), SceneOrder.GameOver, dimmed: true);
+        var title = Text(Child(panel, "title", new Vector2(0, 180)), GameOverUI.PlainTitle, 80, Palette.Accent, SceneOrder.GameOver + 2);
+        var score = Text(Child(panel, "score", new Vector2(0, 10)), "0", 140, Palette.Text, SceneOrder.GameOver + 2);
+        var detail = Text(Child(panel, "detail", new Vector2(0, -170)), GameOverUI.PlainDetail, 46, Palette.TextMuted, SceneOrder.GameOver + 2);
         return panel.AddComponent<GameOverUI>(g =>
         {
             g.title = title;
@@ -251,7 +249,7 @@ public static class InGameLayout
 
     private static HelpUI HelpPanel(SceneObject panel)
     {
-        Overlay(panel, new Vector2(2 * Edge, 1000), HelpDepth, dimmed: false);
+        Overlay(panel, new Vector2(2 * Edge, 1000), SceneOrder.Help, dimmed: false);
         var straight = HelpPage(panel, "straight", "STRAIGHT", SpriteNames.HelpStraight, new Vector2(320, 80),
             "Line up five or more balls of one colour in a row, a column or a diagonal to clear them.");
         var square = HelpPage(panel, "square", "SQUARE", SpriteNames.HelpSquare, new Vector2(160, 160),
@@ -259,7 +257,7 @@ public static class InGameLayout
         square.SetActive(false);
 
         var play = Child(panel, "play", new Vector2(0, -400));
-        var area = TextButton(play, "PLAY", Palette.Accent, Palette.CanvasBackground, HelpDepth + 2);
+        var area = TextButton(play, "PLAY", Palette.Accent, Palette.CanvasBackground, SceneOrder.Help + 2);
         var ui = panel.AddComponent<HelpUI>(h =>
         {
             h.straight = straight;
@@ -267,6 +265,8 @@ public static class InGameLayout
             h.play = area;
         });
         area.Bind(ui, nameof(HelpUI.CloseHelp));
+        // Over the disabled board only: the bottom row stays usable; the back key is its play button.
+        panel.AddComponent<Overlay>().BindBack(ui, nameof(HelpUI.CloseHelp));
         return ui;
     }
 
@@ -277,7 +277,7 @@ public static class InGameLayout
     /// </summary>
     private static SceneObject HelpPage(SceneObject panel, string name, string title, string rulePicture, Vector2 ruleSize, string rule)
     {
-        const int depth = HelpDepth + 2;
+        int depth = SceneOrder.Help + 2;
         // The rule block's centre lies midway between the move text (down to 108) and the grow text (from -236).
         const float ruleBlockCentre = -64f, underPicture = 24f, paragraphHalf = 36f;
         var page = Child(panel, name);
@@ -304,7 +304,7 @@ public static class InGameLayout
     }
 
     private static void Paragraph(SceneObject obj, string text) =>
-        Text(obj, text, 38, Palette.Text, HelpDepth + 2).MaxWidth = 820;
+        Text(obj, text, 38, Palette.Text, SceneOrder.Help + 2).MaxWidth = 820;
 
     /// <summary>A wide button with a word on it; its click area starts switched off and is bound by the caller.</summary>
     private static ClickArea TextButton(SceneObject button, string word, Color fill, Color ink, int depth)

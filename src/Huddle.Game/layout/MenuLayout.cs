@@ -1,6 +1,7 @@
 using System.Numerics;
 using Huddle.Engine.Core;
 using Huddle.Engine.Hosting;
+using Huddle.Engine.Input;
 using Huddle.Engine.Rendering;
 using Huddle.Engine.UI;
 using Huddle.Game.Art;
@@ -33,11 +34,6 @@ public static class MenuLayout
     private const float BallSize = 104;
     private const float BallSpacing = 124;
     private const int BackgroundBalls = 6;
-
-    // Drawing order: the background balls under the menu, the about page over it.
-    private const int BackgroundDepth = 0;
-    private const int MenuDepth = 10;
-    private const int AboutDepth = 20;
 
     private static readonly Color BackgroundTint = Color.White.WithAlpha(0.4f);
     private static readonly Color PrimaryText = Palette.CanvasBackground;
@@ -76,7 +72,7 @@ public static class MenuLayout
         for (int i = 0; i < BackgroundBalls; i++)
         {
             var ball = Child(group, "Ball" + i);
-            Picture(ball, SpriteNames.BallRed, new Vector2(BallSize), BackgroundTint, BackgroundDepth).Alpha = 0f;
+            Picture(ball, SpriteNames.BallRed, new Vector2(BallSize), BackgroundTint, SceneOrder.MenuBackground).Alpha = 0f;
             ball.SetActive(false);
             balls.Add(ball);
         }
@@ -90,9 +86,9 @@ public static class MenuLayout
     private static void Header(SceneObject root, MainMenuUI menu)
     {
         var logo = menu.logo = Child(root, "Logo", LogoPosition);
-        Picture(Child(logo, "Emblem", new Vector2(0, 70)), SpriteNames.LogoEmblem, new Vector2(250), MenuDepth);
-        Text(Child(logo, "Title", new Vector2(0, -120)), GlobalConfig.GAME_NAME.ToUpperInvariant(), 150, Palette.Text, MenuDepth);
-        Text(menu.slogan = Child(root, "Slogan", SloganPosition), "Bring them together", 50, Palette.TextMuted, MenuDepth);
+        Picture(Child(logo, "Emblem", new Vector2(0, 70)), SpriteNames.LogoEmblem, new Vector2(250), SceneOrder.Menu);
+        Text(Child(logo, "Title", new Vector2(0, -120)), GlobalConfig.GAME_NAME.ToUpperInvariant(), 150, Palette.Text, SceneOrder.Menu);
+        Text(menu.slogan = Child(root, "Slogan", SloganPosition), "Bring them together", 50, Palette.TextMuted, SceneOrder.Menu);
         menu.headerLine = Line(root, "HeaderLine", HeaderLinePosition);
         menu.footerLine = Line(root, "FooterLine", FooterLinePosition);
     }
@@ -100,19 +96,19 @@ public static class MenuLayout
     private static void Column(SceneObject root, MainMenuUI menu)
     {
         var caption = menu.gameModeText = Child(root, "GameModeText", CaptionPosition);
-        Text(caption, "CHOOSE A MODE", 40, Palette.Accent, MenuDepth);
+        Text(caption, "CHOOSE A MODE", 40, Palette.Accent, SceneOrder.Menu);
         Pressable(caption, new Vector2(420, 60));
 
         menu.straightBtn = Button(root, "StraightBtn", PlayStraightPosition, PlaySize, "PLAY STRAIGHT", SpriteNames.IconPlay,
-            Palette.Accent, PrimaryText, menu, nameof(MainMenuUI.PlayStraightMode), MenuDepth);
+            Palette.Accent, PrimaryText, menu, nameof(MainMenuUI.PlayStraightMode), SceneOrder.Menu);
         menu.squareBtn = Button(root, "SquareBtn", PlaySquarePosition, PlaySize, "PLAY SQUARE", SpriteNames.IconPlay,
-            Palette.Accent, PrimaryText, menu, nameof(MainMenuUI.PlaySquareMode), MenuDepth);
+            Palette.Accent, PrimaryText, menu, nameof(MainMenuUI.PlaySquareMode), SceneOrder.Menu);
         menu.saveBtn = Button(root, "SaveBtn", ResumeStraightPosition, ResumeSize, "RESUME STRAIGHT", SpriteNames.IconResume,
-            Palette.ButtonFill, Palette.Text, menu, nameof(MainMenuUI.LoadGameStraight), MenuDepth);
+            Palette.ButtonFill, Palette.Text, menu, nameof(MainMenuUI.LoadGameStraight), SceneOrder.Menu);
         menu.loadBtn = Button(root, "LoadBtn", ResumeSquarePosition, ResumeSize, "RESUME SQUARE", SpriteNames.IconResume,
-            Palette.ButtonFill, Palette.Text, menu, nameof(MainMenuUI.LoadGameSquare), MenuDepth);
+            Palette.ButtonFill, Palette.Text, menu, nameof(MainMenuUI.LoadGameSquare), SceneOrder.Menu);
         menu.aboutBtn = Button(root, "AboutBtn", AboutPosition, AboutSize, "ABOUT", SpriteNames.IconInfo,
-            Palette.ButtonFill, Palette.Text, menu, nameof(MainMenuUI.OpenAbout), MenuDepth);
+            Palette.ButtonFill, Palette.Text, menu, nameof(MainMenuUI.OpenAbout), SceneOrder.Menu);
     }
 
     /// <summary>The about page, over the menu and under the header; hidden until opened.</summary>
@@ -120,19 +116,21 @@ public static class MenuLayout
     {
         var page = Child(root, "About");
         page.AddComponent<Panel>(p => p.Alpha = 0f);
-        Card(page, new Vector2(860, 1080), AboutDepth, new Vector2(0, -330));
-        Text(Child(page, "Name", new Vector2(0, 90)), GlobalConfig.GAME_NAME, 84, Palette.Text, AboutDepth + 1);
-        Text(Child(page, "Version", new Vector2(0, 0)), "Version " + AppVersion.Text, 40, Palette.TextMuted, AboutDepth + 1);
-        Text(Child(page, "Licence", new Vector2(0, -60)), "Licence: MIT", 40, Palette.TextMuted, AboutDepth + 1);
+        Card(page, new Vector2(860, 1080), SceneOrder.AboutPage, new Vector2(0, -330));
+        Text(Child(page, "Name", new Vector2(0, 90)), GlobalConfig.GAME_NAME, 84, Palette.Text, SceneOrder.AboutPage + 1);
+        Text(Child(page, "Version", new Vector2(0, 0)), "Version " + AppVersion.Text, 40, Palette.TextMuted, SceneOrder.AboutPage + 1);
+        Text(Child(page, "Licence", new Vector2(0, -60)), "Licence: MIT", 40, Palette.TextMuted, SceneOrder.AboutPage + 1);
 
         Button(page, "RateBtn", new Vector2(0, -200), ResumeSize, "RATE THE GAME", SpriteNames.IconStar,
-            Palette.ButtonFill, Palette.Text, menu, nameof(MainMenuUI.Rate), AboutDepth + 1);
+            Palette.ButtonFill, Palette.Text, menu, nameof(MainMenuUI.Rate), SceneOrder.AboutPage + 1);
         Button(page, "SocialBtn", new Vector2(0, -340), ResumeSize, "FOLLOW US", SpriteNames.IconInfo,
-            Palette.ButtonFill, Palette.Text, menu, nameof(MainMenuUI.LikeSocialPage), AboutDepth + 1);
-        Raise(ServicesLayout.BuildCrossPromoteButton(page, new Vector2(0, -480)), AboutDepth + 1);
-        Raise(ServicesLayout.BuildRatingButton(page, new Vector2(0, -620)), AboutDepth + 1);
+            Palette.ButtonFill, Palette.Text, menu, nameof(MainMenuUI.LikeSocialPage), SceneOrder.AboutPage + 1);
+        ServicesLayout.BuildCrossPromoteButton(page, new Vector2(0, -480), SceneOrder.AboutPage + 1);
+        ServicesLayout.BuildRatingButton(page, new Vector2(0, -620), SceneOrder.AboutPage + 1);
         Button(page, "BackBtn", new Vector2(0, -770), AboutSize, "BACK", SpriteNames.IconBack,
-            Palette.Accent, PrimaryText, menu, nameof(MainMenuUI.BackFromAbout), AboutDepth + 1);
+            Palette.Accent, PrimaryText, menu, nameof(MainMenuUI.BackFromAbout), SceneOrder.AboutPage + 1);
+        // On the overlay stack while open: the back key acts as its back button.
+        page.AddComponent<Overlay>().BindBack(menu, nameof(MainMenuUI.BackFromAbout));
         page.SetActive(false);
         return page;
     }
@@ -161,20 +159,8 @@ public static class MenuLayout
     private static SceneObject Line(SceneObject root, string name, Vector2 position)
     {
         var line = Child(root, name, position);
-        Picture(line, SpriteNames.MenuLine, new Vector2(LineWidth, 12), Palette.FrameLine, MenuDepth);
+        Picture(line, SpriteNames.MenuLine, new Vector2(LineWidth, 12), Palette.FrameLine, SceneOrder.Menu);
         return line;
     }
 
-    /// <summary>Lifts a built control's widgets and click area above the page's card, keeping their order.</summary>
-    private static void Raise(SceneObject control, int depth)
-    {
-        var components = control.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Widget widget) widget.Depth += depth;
-            else if (components[i] is ClickArea { Depth: int own } area) area.Depth = own + depth;
-        }
-        var children = control.Children;
-        for (int i = 0; i < children.Count; i++) Raise(children[i], depth);
-    }
 }

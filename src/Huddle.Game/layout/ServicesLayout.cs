@@ -15,19 +15,10 @@ using static LayoutKit;
 /// </summary>
 public static class ServicesLayout
 {
-    /// <summary>The cross-promotion and rating panels draw over the screens...</summary>
-    public const int PanelDepth = 900;
-
-    /// <summary>...and the rewarded video over everything.</summary>
-    public const int VideoDepth = 1000;
-
     private static readonly Vector2 ButtonSize = new(440, 116);
 
     // The about page's buttons are this size, so the cross-promotion button lines up with them.
     private static readonly Vector2 AboutButtonSize = new(580, 116);
-
-    // Nearer to the camera than anything of the board, so an open panel takes the board's presses too.
-    private const float BlockerZ = -5f;
 
     public static SceneObject Build(Scene scene)
     {
@@ -45,11 +36,11 @@ public static class ServicesLayout
     }
 
     /// <summary>A button of the about page that opens the cross-promotion panel.</summary>
-    public static SceneObject BuildCrossPromoteButton(SceneObject parent, Vector2 position)
+    public static SceneObject BuildCrossPromoteButton(SceneObject parent, Vector2 position, int depth)
     {
         var button = Child(parent, "CrossPromoteButton", position);
         var promote = button.AddComponent<CrossPromoteButtonn>();
-        AddButton(button, promote, nameof(CrossPromoteButtonn.PressButton), "MORE GAMES", AboutButtonSize, SpriteNames.IconPlay, depth: 0);
+        AddButton(button, promote, nameof(CrossPromoteButtonn.PressButton), "MORE GAMES", AboutButtonSize, SpriteNames.IconPlay, depth);
         return button;
     }
 
@@ -60,11 +51,11 @@ public static class ServicesLayout
     public static readonly ObjectTemplate RatingPanel = new("RatingPanel", RatingPanelTree);
 
     /// <summary>A button of the about page that shows the rating panel over the page.</summary>
-    public static SceneObject BuildRatingButton(SceneObject parent, Vector2 position)
+    public static SceneObject BuildRatingButton(SceneObject parent, Vector2 position, int depth)
     {
         var button = Child(parent, "RatingButton", position);
         var prompt = button.AddComponent<RatingPrompt>(r => r.panelTemplate = RatingPanel);
-        AddButton(button, prompt, nameof(RatingPrompt.ShowRating), "ENJOYING IT?", AboutButtonSize, SpriteNames.IconStar, depth: 0);
+        AddButton(button, prompt, nameof(RatingPrompt.ShowRating), "ENJOYING IT?", AboutButtonSize, SpriteNames.IconStar, depth);
         return button;
     }
 
@@ -73,12 +64,12 @@ public static class ServicesLayout
         var panel = new SceneObject("RatingPanel");
         panel.AddComponent<Panel>();
         var rating = panel.AddComponent<Rating>();
-        AddBlocker(panel, PanelDepth);
-        Card(panel, new Vector2(860, 760), PanelDepth + 1);
-        Caption(Child(panel, "Title", new Vector2(0, 220)), "Enjoying " + GlobalConfig.GAME_NAME + "?", 64, PanelDepth + 2);
-        Caption(Child(panel, "Detail", new Vector2(0, 100)), "A rating helps other players find us.", 40, PanelDepth + 2);
-        AddButton(Child(panel, "Rate", new Vector2(0, -90)), rating, nameof(Rating.PressRate), "RATE NOW", ButtonSize, SpriteNames.IconStar, PanelDepth + 2);
-        AddButton(Child(panel, "Close", new Vector2(0, -250)), rating, nameof(Rating.Close), "NOT NOW", ButtonSize, SpriteNames.IconBack, PanelDepth + 2);
+        ModalPanel(panel, SceneOrder.ServicePanel).BindBack(rating, nameof(Rating.Close));
+        Card(panel, new Vector2(860, 760), SceneOrder.ServicePanel + 1);
+        Caption(Child(panel, "Title", new Vector2(0, 220)), "Enjoying " + GlobalConfig.GAME_NAME + "?", 64, SceneOrder.ServicePanel + 2);
+        Caption(Child(panel, "Detail", new Vector2(0, 100)), "A rating helps other players find us.", 40, SceneOrder.ServicePanel + 2);
+        AddButton(Child(panel, "Rate", new Vector2(0, -90)), rating, nameof(Rating.PressRate), "RATE NOW", ButtonSize, SpriteNames.IconStar, SceneOrder.ServicePanel + 2);
+        AddButton(Child(panel, "Close", new Vector2(0, -250)), rating, nameof(Rating.Close), "NOT NOW", ButtonSize, SpriteNames.IconBack, SceneOrder.ServicePanel + 2);
         return panel;
     }
 
@@ -90,13 +81,14 @@ public static class ServicesLayout
         var screen = Child(root, "Screen");
         screen.SetActive(false);
         screen.AddComponent<Panel>();
-        AddBlocker(screen, VideoDepth);
-        Card(screen, new Vector2(860, 1000), VideoDepth + 1);
-        Caption(Child(screen, "Title", new Vector2(0, 360)), "Rewarded video", 64, VideoDepth + 2);
-        Picture(Child(screen, "Play", new Vector2(0, 100)), SpriteNames.IconPlay, new Vector2(240), Palette.Accent, VideoDepth + 2);
-        var countdown = Caption(Child(screen, "Countdown", new Vector2(0, -130)), string.Empty, 44, VideoDepth + 2);
+        // Closable only once the video has ended, as its close button.
+        ModalPanel(screen, SceneOrder.Video).BindBack(service, nameof(RewardedVideoService.CloseVideo));
+        Card(screen, new Vector2(860, 1000), SceneOrder.Video + 1);
+        Caption(Child(screen, "Title", new Vector2(0, 360)), "Rewarded video", 64, SceneOrder.Video + 2);
+        Picture(Child(screen, "Play", new Vector2(0, 100)), SpriteNames.IconPlay, new Vector2(240), Palette.Accent, SceneOrder.Video + 2);
+        var countdown = Caption(Child(screen, "Countdown", new Vector2(0, -130)), string.Empty, 44, SceneOrder.Video + 2);
         var close = Child(screen, "Close", new Vector2(0, -340));
-        AddButton(close, service, nameof(RewardedVideoService.CloseVideo), "CLOSE", ButtonSize, SpriteNames.IconBack, VideoDepth + 2);
+        AddButton(close, service, nameof(RewardedVideoService.CloseVideo), "CLOSE", ButtonSize, SpriteNames.IconBack, SceneOrder.Video + 2);
 
         service.panel = screen.AddComponent<RewardedVideoPanel>(p =>
         {
@@ -120,14 +112,14 @@ public static class ServicesLayout
         var panel = Child(root, "Panel");
         panel.SetActive(false);
         panel.AddComponent<Panel>();
-        AddBlocker(panel, PanelDepth);
+        ModalPanel(panel, SceneOrder.ServicePanel).BindBack(promotion, nameof(CrossPromotion.PressClose));
         // A card frames the picture and its button, so the page under the dim does not show between them;
         // it reaches over the menu's title and the about page's buttons, which would show cut at its edges.
-        Card(panel, new Vector2(880, 1110), PanelDepth + 1, new Vector2(0, 10));
+        Card(panel, new Vector2(880, 1110), SceneOrder.ServicePanel + 1, new Vector2(0, 10));
         var image = Child(panel, "Image", new Vector2(0, 115));
-        var picture = Picture(image, null, new Vector2(800), PanelDepth + 2);
+        var picture = Picture(image, null, new Vector2(800), SceneOrder.ServicePanel + 2);
         Pressable(image).Bind(promotion, nameof(CrossPromotion.TapOnCrossAds));
-        AddButton(Child(panel, "Close", new Vector2(0, -437)), promotion, nameof(CrossPromotion.PressClose), "CLOSE", ButtonSize, SpriteNames.IconBack, PanelDepth + 2);
+        AddButton(Child(panel, "Close", new Vector2(0, -437)), promotion, nameof(CrossPromotion.PressClose), "CLOSE", ButtonSize, SpriteNames.IconBack, SceneOrder.ServicePanel + 2);
 
         promotion.adsObject = panel;
         promotion.adsImage = picture;
@@ -152,17 +144,17 @@ public static class ServicesLayout
         return root;
     }
 
-    /// <summary>A dimmed full-canvas backdrop that takes every press, UI and board alike.</summary>
-    private static void AddBlocker(SceneObject panel, int depth)
+    /// <summary>
+    /// A panel shown and hidden as a whole over a dimmed canvas: on the overlay stack while it shows, and
+    /// modal, so no press reaches a control or a cell beneath it.
+    /// </summary>
+    private static Overlay ModalPanel(SceneObject panel, int depth)
     {
-        var dim = Child(panel, "Dim");
-        var canvas = new Vector2(Camera.CanvasWidth, Camera.CanvasHeight);
-        Picture(dim, SpriteNames.Dim, canvas, Palette.DialogDim, depth);
-        dim.AddComponent<ClickArea>(c => c.Size = canvas);
-        dim.AddComponent<BoxCollider>(b =>
+        Picture(Child(panel, "Dim"), SpriteNames.Dim, new Vector2(Camera.CanvasWidth, Camera.CanvasHeight), Palette.DialogDim, depth);
+        return panel.AddComponent<Overlay>(o =>
         {
-            b.Size = new Vector3(canvas, 1);
-            b.Center = new Vector3(0, 0, BlockerZ);
+            o.Modal = true;
+            o.OpenWhenShown = true;
         });
     }
 

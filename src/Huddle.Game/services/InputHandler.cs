@@ -1,11 +1,13 @@
+using System.Numerics;
 using Huddle.Engine.Core;
 using Huddle.Engine.Input;
 
 /// <summary>
 /// Routes presses of the primary pointer to the registered object under it (the board's cells). The
-/// release goes to the object that got the last press, wherever the pointer is then.
+/// release goes to the object that got the last press, wherever the pointer is then. It takes part in the
+/// scene's <see cref="PointerRouter"/>, so a press that a control on top takes never reaches a cell.
 /// </summary>
-public sealed class InputHandler : Component
+public sealed class InputHandler : Component, IRayReceiver
 {
     /// <summary>The handler name a pressed receiver's components are called by.</summary>
     public const string PressNotification = "OnPress";
@@ -36,17 +38,26 @@ public sealed class InputHandler : Component
         for (int i = 0; i < receivers.Count; i++) Messaging.Notify(receivers[i], notification);
     }
 
-    protected override void OnStart() => camera ??= Scene.MainCamera;
+    /// <summary>The ray from <see cref="camera"/> through the pointer, cast into the scene's colliders.</summary>
+    public bool TryHit(Vector2 screen, out RaycastHit hit) =>
+        Scene.Physics.Raycast((camera ?? Scene.MainCamera).ScreenPointToRay(screen), out hit);
 
-    protected override void OnUpdate()
+    /// <summary>A press no control took: the registered object hit gets it; anything else gets nothing.</summary>
+    public void OnRayPress(in RaycastHit hit)
     {
-        var input = Scene.Input;
-        var ray = (camera ?? Scene.MainCamera).ScreenPointToRay(input.Position);
-        if (input.WentDown && Scene.Physics.Raycast(ray, out var hit) && CheckValidReceiver(hit.SceneObject))
-        {
-            currentObj = hit.SceneObject;
-            Messaging.Notify(currentObj, PressNotification);
-        }
-        if (input.WentUp && CheckValidReceiver(currentObj)) Messaging.Notify(currentObj!, ReleaseNotification);
+        if (!CheckValidReceiver(hit.SceneObject)) return;
+        currentObj = hit.SceneObject;
+        Messaging.Notify(currentObj, PressNotification);
     }
+
+    public void OnRayRelease()
+    {
+        if (CheckValidReceiver(currentObj)) Messaging.Notify(currentObj!, ReleaseNotification);
+    }
+
+    protected override void OnEnabled() => Scene.Router.AddRayReceiver(this);
+
+    protected override void OnDisabled() => Scene.Router.RemoveRayReceiver(this);
+
+    protected override void OnStart() => camera ??= Scene.MainCamera;
 }

@@ -1,4 +1,5 @@
 using Huddle.Engine.Core;
+using Huddle.Engine.Input;
 using Huddle.Engine.UI;
 
 /// <summary>What to do when the help panel is closed with its play button.</summary>
@@ -14,6 +15,11 @@ public sealed class HelpUI : Component
     public ClickArea? play;
     public HelpCallback? callback;
 
+    private Overlay? _overlay;
+
+    /// <summary>The panel's place on the overlay stack, set up by the layout.</summary>
+    private Overlay? Overlay => _overlay ??= GetComponent<Overlay>();
+
     /// <summary>From <see cref="OpenHelp"/> until the panel is closed.</summary>
     public bool IsOpen { get; private set; }
 
@@ -21,6 +27,7 @@ public sealed class HelpUI : Component
     public void OpenHelp(Gamemode mode, HelpCallback? cb)
     {
         IsOpen = true;
+        Overlay?.Open();
         Fade.To(SceneObject, 1f, FadeSeconds);
         if (mode == Gamemode.straight)
         {
@@ -49,6 +56,7 @@ public sealed class HelpUI : Component
     private void Close()
     {
         IsOpen = false;
+        Overlay?.Close();
         Fade.To(SceneObject, 0f, FadeSeconds);
         ClickSwitch.Set(play, false);
     }

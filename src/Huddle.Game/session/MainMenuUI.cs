@@ -1,5 +1,6 @@
 using System.Numerics;
 using Huddle.Engine.Core;
+using Huddle.Engine.Input;
 using Huddle.Engine.Tweening;
 using Huddle.Engine.UI;
 using static ScreenPlacement;
@@ -135,6 +136,7 @@ public sealed class MainMenuUI : Component
         PlayClick();
         isAboutOpen = true;
         aboutSection.SetActive(true);
+        aboutSection.GetComponent<Overlay>()?.Open();
         FadeTo(aboutSection, 1f, AboutFadeInTime);
         OnExitMenu();
     }
@@ -144,6 +146,7 @@ public sealed class MainMenuUI : Component
         // A second press while the page fades would replay the column's entry.
         if (!isAboutOpen) return;
         isAboutOpen = false;
+        aboutSection?.GetComponent<Overlay>()?.Close();
         PlayClick();
         FadeTo(aboutSection, 0f, FadeTime);
         CallLater(nameof(DisableAboutSection), FadeTime);

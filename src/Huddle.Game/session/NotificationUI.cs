@@ -1,4 +1,5 @@
 using Huddle.Engine.Core;
+using Huddle.Engine.Input;
 using Huddle.Engine.UI;
 
 /// <summary>The answer of a dialog: true for OK, false for Cancel. Several can be registered; they run in order.</summary>
@@ -22,6 +23,11 @@ public sealed class NotificationUI : Component
 
     /// <summary>Shown only on the bare-message form, where there is no button to press.</summary>
     public SceneObject? loadingCaption;
+
+    private Overlay? _overlay;
+
+    /// <summary>The dialog's place on the overlay stack, set up by the layout.</summary>
+    private Overlay? Overlay => _overlay ??= GetComponent<Overlay>();
 
     public static NotificationUI? instance => SingleInstance<NotificationUI>.Get();
 
@@ -96,6 +102,7 @@ public sealed class NotificationUI : Component
     private void Show(bool confirm, string text)
     {
         IsOpen = true;
+        Overlay?.Open();
         Fade.To(SceneObject, 1f, FadeSeconds);
         confirmDialog?.SetActive(confirm);
         alertDialog?.SetActive(!confirm);
@@ -106,6 +113,7 @@ public sealed class NotificationUI : Component
     private void Hide()
     {
         IsOpen = false;
+        Overlay?.Close();
         Fade.To(SceneObject, 0f, FadeSeconds);
     }
 }

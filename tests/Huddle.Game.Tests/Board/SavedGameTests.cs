@@ -59,7 +59,7 @@ public sealed class SavedGameTests
         }
 
         using var second = new BoardScene(seed: 4, folder: first.Folder);
-        second.Board.enableBoard();
+        second.Show();
         second.Board.LoadBoard(path);
         second.Board.InitNewLevel();
 

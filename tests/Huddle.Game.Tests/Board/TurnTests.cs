@@ -147,6 +147,8 @@ public sealed class TurnTests
 
         Assert.Equal(["RGB", "YNB", ".P."], s.Rows());
         Assert.False(s.Game.isPlaying);
+        // The end of the last move leaves the board locked: no idle hint under the game-over panel.
+        Assert.True(s.Board.isBoardLocked);
         Assert.True(s.Game.isSavedHighscore);
         Assert.Equal(7, s.Preferences.GetInt("highscoreStraight"));
         Assert.Empty(s.Board.smallItems);

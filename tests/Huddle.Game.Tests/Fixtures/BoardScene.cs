@@ -1,6 +1,7 @@
 using Huddle.Engine.Audio;
 using Huddle.Engine.Core;
 using Huddle.Engine.Platform;
+using Huddle.Engine.UI;
 
 /// <summary>
 /// The board of the game's layout in a scene of its own (see <see cref="SceneFixture"/>), with a sound
@@ -31,12 +32,23 @@ internal sealed class BoardScene : SceneFixture
     /// <summary>What cell (x, y) holds.</summary>
     public (Itemtype type, Cellstate state) At(int x, int y) => (Board.items[x, y].item.type, Board.items[x, y].item.state);
 
-    /// <summary>Enables the board and lays out the rows; seeds join the seed table in board order.</summary>
+    /// <summary>Enables the board, shown at once, and lays out the rows; seeds join the seed table in board order.</summary>
     public BoardScene Play(params string[] rows)
     {
-        Board.enableBoard();
+        Show();
         Lay(rows);
         return this;
+    }
+
+    /// <summary>
+    /// Enables the board and shows it at once: a faded board takes no press, and here no in-game screen
+    /// runs the fades.
+    /// </summary>
+    public void Show()
+    {
+        Board.enableBoard();
+        Board.SceneObject.GetComponent<Panel>()!.Alpha = 1f;
+        Board.content!.GetComponent<Panel>()!.Alpha = 1f;
     }
 
     public int Heard(string slot) => Sound.PlayCount(slot);

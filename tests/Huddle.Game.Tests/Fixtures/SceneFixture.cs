@@ -100,8 +100,8 @@ internal abstract class SceneFixture : IDisposable
         Assert.True(Host.RunUntil(() => MoveEnded, 10), "the move did not end");
     }
 
-    /// <summary>When <see cref="Move"/> stops waiting.</summary>
-    protected virtual bool MoveEnded => !Board.isBoardLocked;
+    /// <summary>When <see cref="Move"/> stops waiting: the moving ball has landed (a refused move never flies).</summary>
+    private bool MoveEnded => Board.itemAnimation is not { ActiveSelf: true };
 
     public int Count(Cellstate state)
     {

@@ -29,8 +29,9 @@ public class ServicesLayoutTests
 
         public SceneObject Find(string path) => Scene.FindObject(path) ?? throw new InvalidOperationException(path + " is missing");
 
+        /// <summary>No control takes a press there, and no modal panel keeps it from the board.</summary>
         public bool PressReachesTheBoard(Vector2 canvas) =>
-            !Scene.Physics.Raycast(Scene.MainCamera.ScreenPointToRay(Scene.MainCamera.CanvasToScreen(canvas)), out _);
+            Scene.Router.TargetAt(canvas).Control is null && Scene.Overlays.AdmitsWorld;
     }
 
     [Fact]
@@ -85,7 +86,7 @@ public class ServicesLayoutTests
     {
         var f = new Fixture(adSeconds: 0);
         var about = f.Scene.CreateObject("About");
-        var button = ServicesLayout.BuildCrossPromoteButton(about, new Vector2(0, -500));
+        var button = ServicesLayout.BuildCrossPromoteButton(about, new Vector2(0, -500), SceneOrder.AboutPage);
         var panel = f.Find("Services/CrossPromotion/Panel");
         f.Host.Step();
 

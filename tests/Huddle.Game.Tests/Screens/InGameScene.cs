@@ -62,9 +62,6 @@ internal sealed class InGameScene : SceneFixture
 
     public static float AlphaOf(Component overlay) => Fade.AlphaOf(overlay.SceneObject);
 
-    /// <summary>A move also ends when it ends the game: the board then stays locked.</summary>
-    protected override bool MoveEnded => base.MoveEnded || !Game.isPlaying;
-
     /// <summary>Whether presses reach the cells (the board is enabled).</summary>
     public bool CellsTouchable
     {
