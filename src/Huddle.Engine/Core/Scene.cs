@@ -59,7 +59,7 @@ public sealed class Scene
     public PointerRouter Router { get; }
 
     /// <summary>The overlays open now; the back key acts on the top one.</summary>
-    public OverlayStack Overlays { get; } = new();
+    public OpenOverlays Overlays { get; } = new();
 
     /// <summary>When set, an exception thrown by a component propagates instead of being logged (tests).</summary>
     public bool RethrowErrors { get; set; }

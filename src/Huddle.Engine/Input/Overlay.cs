@@ -5,7 +5,7 @@ namespace Huddle.Engine.Input;
 
 /// <summary>
 /// Marks the root of a panel that opens over a screen (a dialog, help, a page, the video). It joins the
-/// scene's <see cref="OverlayStack"/> when its owner calls <see cref="Open"/> (or, with
+/// scene's <see cref="OpenOverlays"/> when its owner calls <see cref="Open"/> (or, with
 /// <see cref="OpenWhenShown"/>, whenever its object is shown) and leaves it on <see cref="Close"/> or when
 /// its object is hidden or destroyed. While it is the top of the stack, the back key does what <see cref="BackHandler"/>
 /// names, as the overlay's own back control would. A <see cref="Modal"/> overlay takes every press that

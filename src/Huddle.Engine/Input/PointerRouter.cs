@@ -19,7 +19,7 @@ public readonly record struct PressTarget(ClickArea? Control, RaycastHit? Hit, I
 /// The one path of every press in the scene. At the start of the frame (before any component runs) a
 /// press goes to exactly one receiver, the topmost in <see cref="SceneLayer"/> order: a control (click
 /// area) or, when no control lies above it, the ray-cast world of the <see cref="IRayReceiver"/>s (the
-/// board's cells). Beneath a modal overlay of the <see cref="OverlayStack"/> nothing but that overlay's
+/// board's cells). Beneath a modal overlay of the <see cref="OpenOverlays"/> nothing but that overlay's
 /// own controls (and those it leaves usable) is reached. A control acts on release, when the pointer is
 /// still on it; the release of a press that went to the ray-cast world goes back there.
 /// <para>

@@ -162,5 +162,4 @@ public static class MenuLayout
         Picture(line, SpriteNames.MenuLine, new Vector2(LineWidth, 12), Palette.FrameLine, SceneOrder.Menu);
         return line;
     }
-
 }

@@ -183,7 +183,7 @@ public sealed class OnePressOneReceiverTests
             _ when overlayButton.EndsWith("OK", StringComparison.Ordinal) => s.Dialog.OKBtn!.SceneObject,
             _ => s.Dialog.CancelBtn!.SceneObject,
         };
-        Assert.True(s.Clickable(button), overlayButton + " does not take clicks");
+        Assert.True(SceneFixture.Clickable(button), overlayButton + " does not take clicks");
         return button;
     }
 

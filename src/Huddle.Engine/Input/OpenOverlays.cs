@@ -9,7 +9,7 @@ namespace Huddle.Engine.Input;
 /// acts on the top one (<see cref="Back"/>), and presses beneath a modal overlay go nowhere
 /// (<see cref="Admits(ClickArea)"/>, <see cref="AdmitsWorld"/>).
 /// </summary>
-public sealed class OverlayStack
+public sealed class OpenOverlays
 {
     private readonly List<Overlay> _open = new();
 
