@@ -50,6 +50,7 @@ internal static class DesktopApp
 
     private static int RunGame(LaunchOptions options, DataFolder folder, GameLog log)
     {
+        var icon = Task.Run(WindowIcon.Paint);
         int seed = options.Seed ?? Random.Shared.Next();
         log.Info($"Huddle starting: data folder {folder.Path}, seed {seed}");
         folder.RemoveLeftoverTemporaryFiles(log);
@@ -76,7 +77,12 @@ internal static class DesktopApp
         if (DisplayCheck.IsInvisible(driver))
             log.Warning($"Video driver {driver} from {DisplayCheck.DriverVariable}: the window is not shown on any screen");
         var graphics = game.Services.GetService<IGraphicsDeviceService>();
-        graphics.DeviceCreated += (_, _) => SystemReport.WriteGraphics(log, graphics.GraphicsDevice.Adapter.Description, driver);
+        // The framework makes the real window just before the device, replacing the one made above.
+        graphics.DeviceCreated += (_, _) =>
+        {
+            SystemReport.WriteGraphics(log, graphics.GraphicsDevice.Adapter.Description, driver);
+            if (!WindowIcon.Set(game.Window.Handle, icon.GetAwaiter().GetResult())) log.Warning("The window icon could not be set");
+        };
         try
         {
             game.Run();

@@ -54,27 +54,7 @@ internal static class DisplayCheck
     public static unsafe string? CurrentVideoDriver()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        if (!TryLoadSdl(out nint library)) return null;
-        if (!NativeLibrary.TryGetExport(library, "SDL_GetCurrentVideoDriver", out nint export)) return null;
-        nint name = ((delegate* unmanaged<nint>)export)();
-        return Marshal.PtrToStringUTF8(name);
-    }
-
-    // The same file the framework loaded: beside the program, or in the build's runtimes folder.
-    private static bool TryLoadSdl(out nint library)
-    {
-        const string FileName = "libSDL2-2.0.so.0";
-        string[] candidates =
-        [
-            Path.Combine(AppContext.BaseDirectory, FileName),
-            Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native", FileName),
-            FileName,
-        ];
-        foreach (string candidate in candidates)
-        {
-            if (NativeLibrary.TryLoad(candidate, out library)) return true;
-        }
-        library = 0;
-        return false;
+        nint function = SdlLibrary.Function("SDL_GetCurrentVideoDriver");
+        return function == 0 ? null : Marshal.PtrToStringUTF8(((delegate* unmanaged<nint>)function)());
     }
 }

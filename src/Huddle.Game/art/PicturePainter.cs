@@ -8,16 +8,25 @@ internal static class PicturePainter
     /// <summary>Six balls, one of each colour, stacked in a snug pyramid and drawn back to front.</summary>
     public static PixelImage LogoEmblem()
     {
-        const float radius = 40f, step = 74f, rise = 64f, bottom = 184f;
         using var canvas = new Canvas(256, 256);
+        PaintEmblem(canvas, 128f, 1f);
+        return canvas.ToImage();
+    }
+
+    /// <summary>The emblem's balls, painted as on a 256-pixel square scaled by <paramref name="scale"/>.</summary>
+    public static void PaintEmblem(Canvas canvas, float centreX, float scale, float offsetY = 0f)
+    {
+        const float radius = 40f, step = 74f, rise = 64f, bottom = 184f;
         (float Column, int Row, Color Body)[] balls =
         [
             (0f, 2, Palette.BallRed),
             (-0.5f, 1, Palette.BallGreen), (0.5f, 1, Palette.BallPink),
             (-1f, 0, Palette.BallBlue), (0f, 0, Palette.BallYellow), (1f, 0, Palette.BallBrown),
         ];
-        foreach (var (column, row, body) in balls) BallPainter.Paint(canvas, 128f + column * step, bottom - row * rise, radius, body);
-        return canvas.ToImage();
+        foreach (var (column, row, body) in balls)
+        {
+            BallPainter.Paint(canvas, centreX + column * step * scale, offsetY + (bottom - row * rise) * scale, radius * scale, body);
+        }
     }
 
     public static PixelImage HelpStraight()
