@@ -72,6 +72,12 @@ public sealed class AppProcess : IDisposable
         }
     }
 
+    /// <summary>Whether a line containing <paramref name="text"/> has come on standard error so far.</summary>
+    public bool HasWrittenErrorLine(string text)
+    {
+        lock (_gate) return _stderr.Exists(line => line.Contains(text, StringComparison.Ordinal));
+    }
+
     public Result WaitForExit()
     {
         if (!_process.WaitForExit(Timeout))

@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using StbImageSharp;
+using static Huddle.Desktop.Tests.XInput;
 
 namespace Huddle.Desktop.Tests;
 
@@ -9,11 +9,6 @@ namespace Huddle.Desktop.Tests;
 [Collection(VirtualDisplayCollection.Name)]
 public sealed class MenuPlayTests : IDisposable
 {
-    // A 540x960 window shows the 1080x1920 canvas at half size, with no bars.
-    private const int WindowWidth = 540;
-    private const int WindowHeight = 960;
-    private const float Scale = 0.5f;
-
     // Where the menu and the board sit on the canvas (origin at the centre, y up).
     private const float PlayStraightY = 60f;
     private const float BoardCentreY = 40f;
@@ -98,10 +93,6 @@ public sealed class MenuPlayTests : IDisposable
         }
     }
 
-    /// <summary>The window pixel of a canvas point.</summary>
-    private static (int X, int Y) WindowPixel(float canvasX, float canvasY) =>
-        ((int)MathF.Round(WindowWidth / 2f + canvasX * Scale), (int)MathF.Round(WindowHeight / 2f - canvasY * Scale));
-
     private static ImageResult Read(string path)
     {
         Assert.True(File.Exists(path), $"no screenshot at {path}");
@@ -162,17 +153,5 @@ public sealed class MenuPlayTests : IDisposable
     {
         int i = (y * image.Width + x) * 3;
         return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-    }
-
-    private static string Xdotool(Dictionary<string, string?> environment, params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string arg in args) start.ArgumentList.Add(arg);
-        foreach (var (key, value) in environment) start.Environment[key] = value;
-        using var process = Process.Start(start)!;
-        string output = process.StandardOutput.ReadToEnd();
-        string errors = process.StandardError.ReadToEnd();
-        Assert.True(process.WaitForExit(60_000) && process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {errors}");
-        return output.Trim();
     }
 }
