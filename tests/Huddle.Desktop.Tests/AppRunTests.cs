@@ -1,6 +1,8 @@
 using System.Text.RegularExpressions;
 using StbImageSharp;
 
+using static Huddle.Desktop.Tests.XInput;
+
 namespace Huddle.Desktop.Tests;
 
 /// <summary>The real program, started as a player would start it (under a virtual X screen here).</summary>
@@ -141,24 +143,6 @@ public sealed class AppRunTests : IDisposable
     {
         Xdotool(environment, "mousemove", "--window", window, "100", "100");
         Xdotool(environment, "key", keys);
-    }
-
-    private static string Xdotool(Dictionary<string, string?> environment, params string[] args)
-    {
-        var start = new System.Diagnostics.ProcessStartInfo("xdotool")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (string arg in args) start.ArgumentList.Add(arg);
-        foreach (var (key, value) in environment) start.Environment[key] = value;
-        using var process = System.Diagnostics.Process.Start(start)!;
-        string output = process.StandardOutput.ReadToEnd();
-        string errors = process.StandardError.ReadToEnd();
-        Assert.True(process.WaitForExit(60_000), $"xdotool {string.Join(' ', args)} did not finish");
-        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {errors}");
-        return output.Trim();
     }
 
     private ImageResult ReadScreenshot()

@@ -1,0 +1,113 @@
+using System.Globalization;
+using Huddle.Engine.Platform;
+using Huddle.Engine.Tests.Platform;
+
+using static Huddle.Desktop.Tests.XInput;
+
+namespace Huddle.Desktop.Tests;
+
+/// <summary>
+/// The real program over data files in odd states: it starts, says each once in its log, and plays; a
+/// resume from an odd saved game, clicked for real, deals a new level whose buttons take clicks.
+/// </summary>
+[Collection(VirtualDisplayCollection.Name)]
+public sealed class OddDataFileRunTests : IDisposable
+{
+    // Canvas places (origin at the centre, y up) of the menu's resume button and the in-game menu button.
+    private const float ResumeStraightY = -290f;
+    private const float MenuButtonX = 430f;
+    private const float ButtonRowY = -640f;
+
+    private readonly VirtualDisplay _display;
+    private readonly string _folder = Directory.CreateTempSubdirectory("huddle-odd-").FullName;
+
+    public OddDataFileRunTests(VirtualDisplay display) => _display = display;
+
+    private string DataFolder => Path.Combine(_folder, "data");
+
+    private string Events => Path.Combine(DataFolder, "events.jsonl");
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    public static TheoryData<string> OddPreferences => [OddFiles.LinkToZero, OddFiles.NamedPipe, OddFiles.Folder, OddFiles.TenMegabytes];
+
+    [SkippableTheory]
+    [MemberData(nameof(OddPreferences))]
+    public void Odd_preferences_and_a_cut_short_write_are_dealt_with_at_start(string odd)
+    {
+        Skip.If(_display.SkipReason is not null, _display.SkipReason);
+        Directory.CreateDirectory(DataFolder);
+        string prefs = Path.Combine(DataFolder, PreferenceStore.FileName);
+        OddFiles.Make(odd, prefs);
+        // What a kill between writing a save's temporary file and renaming it leaves behind.
+        string leftover = Path.Combine(DataFolder, AtomicFile.TemporaryNameFor("straight.txt"));
+        File.WriteAllText(leftover, "{\"score\":3,\"li");
+
+        var run = AppProcess.Run(["--data-dir", DataFolder, "--mute", "--exit-after", "1.5"], Environment());
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        string[] log = File.ReadAllLines(Path.Combine(DataFolder, GameLog.FileName));
+        Assert.Single(log, line => line.Contains("Preferences file " + prefs + " ", StringComparison.Ordinal));
+        Assert.Contains(log, line => line.Contains("Removed 1 temporary file(s) left by interrupted writes", StringComparison.Ordinal));
+        Assert.False(File.Exists(leftover));
+        Assert.True(Path.Exists(prefs + PreferenceStore.DamagedSuffix));
+    }
+
+    public static TheoryData<string> OddSavedGames => [OddFiles.LinkToZero, OddFiles.NamedPipe, "a ball of no colour"];
+
+    [SkippableTheory]
+    [MemberData(nameof(OddSavedGames))]
+    public void A_real_resume_from_an_odd_saved_game_deals_a_level_whose_buttons_work(string odd)
+    {
+        Skip.If(_display.SkipReason is not null, _display.SkipReason);
+        Skip.IfNot(_display.OwnsServer, "needs the virtual screen of this run: no one else may move the pointer");
+        Skip.If(VirtualDisplay.FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool)");
+        Directory.CreateDirectory(DataFolder);
+        string saved = Path.Combine(DataFolder, "straight.txt");
+        if (odd == "a ball of no colour")
+            File.WriteAllText(saved, "{\"score\":7,\"list\":[" + string.Join(",", Enumerable.Repeat("{\"type\":6,\"state\":0}", 81)) + "]}");
+        else
+            OddFiles.Make(odd, saved);
+        var environment = Environment();
+
+        using var app = AppProcess.Start(
+            ["--data-dir", DataFolder, "--mute", "--ad-seconds", "0", "--window", $"{WindowWidth}x{WindowHeight}", "--exit-after", "60", "--verbose"],
+            environment);
+        string window = Xdotool(environment, "search", "--sync", "--name", "^Huddle$").Split('\n')[0];
+        app.WaitForErrorLine("First frame after");
+        ClickUntil(environment, window, 0, ResumeStraightY, "start_game_mode_straight");
+        app.WaitForErrorLine("Saved game " + saved + " ");
+        // The bottom buttons unlock two seconds after the level is dealt; the menu button then asks to quit.
+        ClickUntil(environment, window, MenuButtonX, ButtonRowY, "press_ask_to_back_mainmenu");
+        Xdotool(environment, "key", "Escape");
+        WindowCloser.RequestClose(_display.Display!, ulong.Parse(window, CultureInfo.InvariantCulture));
+        var run = app.WaitForExit();
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        string[] log = File.ReadAllLines(Path.Combine(DataFolder, GameLog.FileName));
+        Assert.Single(log, line => line.Contains("Saved game " + saved + " ", StringComparison.Ordinal));
+        Assert.Contains(log, line => line.Contains(">>> prepareItems", StringComparison.Ordinal));
+        Assert.True(Path.Exists(saved));
+    }
+
+    private Dictionary<string, string?> Environment()
+    {
+        var environment = new Dictionary<string, string?>();
+        if (_display.Display is { } display) environment["DISPLAY"] = display;
+        return environment;
+    }
+
+    /// <summary>Clicks a canvas point until the app writes <paramref name="eventName"/> to its event record.</summary>
+    private void ClickUntil(Dictionary<string, string?> environment, string window, float canvasX, float canvasY, string eventName)
+    {
+        var (px, py) = WindowPixel(canvasX, canvasY);
+        string x = px.ToString(CultureInfo.InvariantCulture), y = py.ToString(CultureInfo.InvariantCulture);
+        var deadline = DateTime.UtcNow + AppProcess.Timeout;
+        while (!(File.Exists(Events) && File.ReadAllText(Events).Contains(eventName, StringComparison.Ordinal)))
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"clicking ({canvasX}, {canvasY}) never wrote {eventName}");
+            Xdotool(environment, "mousemove", "--window", window, x, y, "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+            Thread.Sleep(250);
+        }
+    }
+}
