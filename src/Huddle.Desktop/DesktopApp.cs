@@ -56,11 +56,17 @@ internal static class DesktopApp
         folder.RemoveLeftoverTemporaryFiles(log);
         // Opened before the window, as the audio layer prefers: a missing device is found here, quietly.
         using var audio = DeviceAudioOutput.Open(log, options.Mute);
-        var shake = new ViewShake(GamepadRumble.Set);
+        var exit = new AppExit();
+        using var signals = new QuitSignals(log, exit);
+        var view = new ViewSettings();
+        var shake = new ViewShake(GamepadRumble.Set, view);
+        var preferences = new PreferenceStore(folder, log);
         var services = new EngineServices()
             .Set(options)
             .Set(folder)
-            .Set(new PreferenceStore(folder, log))
+            .Set(preferences)
+            .Set(view)
+            .Set(exit)
             .Set(new ResourceLibrary(typeof(GameScene).Assembly))
             .Set(new ExternalLinkOpener(log))
             .Set<IVibrationDevice>(shake)
@@ -70,7 +76,7 @@ internal static class DesktopApp
         var scene = new Scene(log, services, seed);
         log.Clock = () => TimeSpan.FromSeconds(scene.Time.Now);
         var startup = SceneStartup.Begin(scene);
-        using var game = new HuddleGame(scene, options, shake, startup);
+        using var game = new HuddleGame(scene, options, shake, view, new WindowMemory(preferences), exit, startup);
         string? driver = DisplayCheck.CurrentVideoDriver();
         if (DisplayCheck.AfterWindow(driver, Environment.GetEnvironmentVariable) is { } noDisplay)
             return Refuse(log, noDisplay);

@@ -16,8 +16,9 @@ namespace Huddle.Desktop;
 /// frame that would look exactly like the one on screen is not drawn or presented (unless the window
 /// was shown, exposed, resized or restored): a still menu or a board waiting for a move costs almost
 /// nothing, while game time and the loop go on. Focus changes send the scene to the background and
-/// back; closing the window quits it. The scene is built on another thread while the window opens and
-/// is only touched here once that is done.
+/// back; closing the window, or a quit request from the game or a signal, quits it. The window opens
+/// as it was left and is remembered when it closes. The scene is built on another thread while the
+/// window opens and is only touched here once that is done.
 /// </summary>
 internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
 {
@@ -29,6 +30,9 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
     private readonly Scene _scene;
     private readonly LaunchOptions _options;
     private readonly ViewShake _shake;
+    private readonly ViewSettings _view;
+    private readonly WindowMemory _memory;
+    private readonly AppExit _exit;
     private readonly Task<SceneStartup.Ready> _startup;
     private readonly GraphicsDeviceManager _graphics;
     private readonly InputPump _input;
@@ -49,13 +53,19 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
     private bool _inBackground;
     private bool _sceneReady;
     private Point _windowedSize;
+    private Point _windowedPlace;
 
     /// <param name="startup">The scene being built; the window waits for it just before the first frame.</param>
-    public HuddleGame(Scene scene, LaunchOptions options, ViewShake shake, Task<SceneStartup.Ready> startup)
+    /// <param name="exit">Quit requests from the game and from outside the window.</param>
+    public HuddleGame(Scene scene, LaunchOptions options, ViewShake shake, ViewSettings view, WindowMemory memory,
+        AppExit exit, Task<SceneStartup.Ready> startup)
     {
         _scene = scene;
         _options = options;
         _shake = shake;
+        _view = view;
+        _memory = memory;
+        _exit = exit;
         _startup = startup;
         if (options.ExitAfterSeconds is double seconds)
         {
@@ -70,12 +80,19 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,
         };
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        var (width, height) = WindowSizing.Initial(display.Width, display.Height, options.WindowWidth, options.WindowHeight);
+        // The command line first, then the window as it was left, then a fit to the screen.
+        var (width, height) = options.WindowWidth is int && options.WindowHeight is int
+            ? WindowSizing.Initial(display.Width, display.Height, options.WindowWidth, options.WindowHeight)
+            : memory.Size(display.Width, display.Height) ?? WindowSizing.Initial(display.Width, display.Height, null, null);
         _windowedSize = new Point(width, height);
         _graphics.PreferredBackBufferWidth = width;
         _graphics.PreferredBackBufferHeight = height;
-        if (options.Fullscreen) SetFullscreenSize(display);
-        _graphics.IsFullScreen = options.Fullscreen;
+        bool fullscreen = options.Fullscreen || memory.Fullscreen;
+        if (fullscreen) SetFullscreenSize(display);
+        _graphics.IsFullScreen = fullscreen;
+        _view.Fullscreen = fullscreen;
+        if (memory.Place(width, display.Width, display.Height) is var (x, y)) Window.Position = new Point(x, y);
+        _windowedPlace = Window.Position;
 
         _input = new InputPump(Window);
         WindowEvents.TryStart();
@@ -123,9 +140,12 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
         _lastFrameStart = start;
         Stats?.BeginFrame(_scene.Time.Now);
 
+        if (_exit.Requested) Exit();
         var pp = GraphicsDevice.PresentationParameters;
         if (_input.Poll(_scene.Input, Window, pp.BackBufferWidth, pp.BackBufferHeight) == WindowCommand.ToggleFullscreen)
-            ToggleFullscreen();
+            _view.Fullscreen = !_view.Fullscreen;
+        // From a key here or from the game's settings.
+        if (_view.Fullscreen != _graphics.IsFullScreen) ToggleFullscreen();
         pp = GraphicsDevice.PresentationParameters;
         var camera = _scene.MainCamera;
         if (camera.ViewportWidth != pp.BackBufferWidth || camera.ViewportHeight != pp.BackBufferHeight)
@@ -198,10 +218,12 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
         {
             var client = Window.ClientBounds;
             _windowedSize = new Point(client.Width, client.Height);
+            _windowedPlace = Window.Position;
             SetFullscreenSize(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode);
             _graphics.IsFullScreen = true;
         }
         _graphics.ApplyChanges();
+        if (!_graphics.IsFullScreen) Window.Position = _windowedPlace;
         var pp = GraphicsDevice.PresentationParameters;
         Log.Info($"{(_graphics.IsFullScreen ? "Fullscreen" : "Windowed")} at {pp.BackBufferWidth}x{pp.BackBufferHeight}");
     }
@@ -236,9 +258,22 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
     {
         base.OnExiting(sender, args);
         if (_frameOpen) CloseFrame(drawn: false);
+        RememberWindow();
         if (!_sceneReady) return;
         if (_options.ScreenshotPath is { } path) SaveScreenshot(path);
         _scene.Quit();
+    }
+
+    /// <summary>The windowed size and place, kept from before going fullscreen.</summary>
+    private void RememberWindow()
+    {
+        if (!_graphics.IsFullScreen)
+        {
+            var client = Window.ClientBounds;
+            _windowedSize = new Point(client.Width, client.Height);
+            _windowedPlace = Window.Position;
+        }
+        _memory.Remember(_windowedPlace.X, _windowedPlace.Y, _windowedSize.X, _windowedSize.Y);
     }
 
     /// <summary>Draws the frame on screen again into an off-screen target of the back buffer's size and writes it as PNG.</summary>

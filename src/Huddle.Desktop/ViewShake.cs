@@ -15,10 +15,16 @@ public sealed class ViewShake : IVibrationDevice
     public const float Amplitude = 12f;
 
     private readonly Action<float>? _rumble;
+    private readonly ViewSettings? _settings;
     private float _elapsed = Duration;
 
     /// <param name="rumble">Sets a gamepad's rumble strength, 0 to 1; null without gamepad support.</param>
-    public ViewShake(Action<float>? rumble = null) => _rumble = rumble;
+    /// <param name="settings">Whether the player lets the view shake; always, when null.</param>
+    public ViewShake(Action<float>? rumble = null, ViewSettings? settings = null)
+    {
+        _rumble = rumble;
+        _settings = settings;
+    }
 
     public bool IsShaking => _elapsed < Duration;
 
@@ -27,6 +33,7 @@ public sealed class ViewShake : IVibrationDevice
 
     public void Vibrate()
     {
+        if (_settings is { ShakeAllowed: false }) return;
         bool wasShaking = IsShaking;
         _elapsed = 0f;
         if (!wasShaking) _rumble?.Invoke(0.6f);

@@ -78,6 +78,14 @@ public sealed class AppProcess : IDisposable
         lock (_gate) return _stderr.Exists(line => line.Contains(text, StringComparison.Ordinal));
     }
 
+    /// <summary>Sends the app a signal as the system would (TERM, INT, ...).</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", ["-s", name, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+        Assert.True(kill.ExitCode == 0, $"kill -s {name} failed");
+    }
+
     public Result WaitForExit()
     {
         if (!_process.WaitForExit(Timeout))

@@ -45,6 +45,8 @@ public static class GameArt
         new(SpriteNames.IconStar, IconPainter.Star),
         new(SpriteNames.IconInfo, IconPainter.Info),
         new(SpriteNames.IconResume, IconPainter.Resume),
+        new(SpriteNames.IconSettings, IconPainter.Settings),
+        new(SpriteNames.IconQuit, IconPainter.Quit),
         new(SpriteNames.MenuLine, UiPainter.MenuLine),
         new(SpriteNames.ShapeCircle, UiPainter.OutlineCircle),
         new(SpriteNames.ShapeSquare, UiPainter.OutlineSquare),

@@ -91,6 +91,25 @@ internal static class IconPainter
     public static PixelImage Resume() => Render((x, y) =>
         Shapes.Union(Shapes.Segment(x, y, 25, 26, 25, 70, 5.5f), Triangle(x, y, 43, 76)));
 
+    /// <summary>A cog: a ring with eight square teeth round a hole.</summary>
+    public static PixelImage Settings() => Render((x, y) =>
+    {
+        float dx = x - 48, dy = y - 48;
+        float d = Shapes.Ring(x, y, 48, 48, 21, 9f);
+        for (int k = 0; k < 8; k++)
+        {
+            float angle = k * MathF.PI / 4f;
+            float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
+            d = Shapes.Union(d, Shapes.Box(cos * dx + sin * dy, -sin * dx + cos * dy, 0, -32, 7f, 8f, 2f));
+        }
+        return d;
+    });
+
+    /// <summary>The power symbol: a broken circle with a bar through its gap.</summary>
+    public static PixelImage Quit() => Render((x, y) =>
+        Shapes.Union(Shapes.Arc(x, y, 48, 52, 27, Stroke, -MathF.PI / 2f + 0.7f, MathF.Tau - 1.4f),
+            Shapes.Segment(x, y, 48, 16, 48, 46, Stroke)));
+
     private static PixelImage Render(DistanceField icon)
     {
         using var canvas = new Canvas(Size, Size);

@@ -44,6 +44,8 @@ public static class SpriteNames
     public const string IconStar = "icon_star";
     public const string IconInfo = "icon_info";
     public const string IconResume = "icon_resume";
+    public const string IconSettings = "icon_settings";
+    public const string IconQuit = "icon_quit";
 
     public const string LogoEmblem = "logo_emblem";
     public const string MenuLine = "menu_line";
@@ -68,7 +70,7 @@ public static class SpriteNames
     public static readonly IReadOnlyList<string> Icons =
     [
         IconSoundOn, IconSoundOff, IconMusicOn, IconMusicOff, IconUndo, IconSave, IconReplay,
-        IconMenu, IconHelp, IconPlay, IconBack, IconStar, IconInfo, IconResume,
+        IconMenu, IconHelp, IconPlay, IconBack, IconStar, IconInfo, IconResume, IconSettings, IconQuit,
     ];
 
     public static readonly IReadOnlyList<string> All =

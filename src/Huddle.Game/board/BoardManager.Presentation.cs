@@ -68,13 +68,15 @@ public sealed partial class BoardManager
     public void sparkleBoard()
     {
         SoundCalls.Play(static a => a.sparkle);
+        // Reduced motion keeps the hint's sound and drops its glitter.
+        bool glitter = PlayerSettings.DecorationMoves;
         float t = 0f;
         for (int x = 0; x < items.GetLength(0); x++)
         {
             for (int y = 0; y < items.GetLength(1); y++)
             {
                 var cell = items[x, y];
-                if (cell.item.state != Cellstate.color) continue;
+                if (cell.item.state != Cellstate.color || !glitter) continue;
                 StartRoutine(sparkleItem(cell, t));
                 t += SparkleStagger;
             }

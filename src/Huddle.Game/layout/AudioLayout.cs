@@ -1,6 +1,7 @@
 using Huddle.Engine.Audio;
 using Huddle.Engine.Core;
 using Huddle.Engine.Hosting;
+using Huddle.Engine.Platform;
 using Huddle.Game.Sound;
 
 /// <summary>
@@ -35,7 +36,7 @@ public static class AudioLayout
     /// <summary>
     /// Adds the sound player at the root of the scene; it starts the theme at once. Clips are the
     /// process-wide synthesised set unless given; <c>--mute</c> (the launch options in the scene's services) starts with
-    /// sound and music off.
+    /// sound and music off; otherwise each switch starts as the player last left it.
     /// </summary>
     public static Audio Build(Scene scene, IReadOnlyDictionary<string, AudioClip>? clips = null)
     {
@@ -48,11 +49,12 @@ public static class AudioLayout
     {
         clips ??= GameSounds.Shared;
         bool on = scene.Services.Find<LaunchOptions>()?.Mute != true;
+        var preferences = scene.Services.Find<PreferenceStore>();
         var root = new SceneObject("Audio");
         var audio = root.AddComponent<Audio>(a =>
         {
-            a.isVolumeSound = on;
-            a.isVolumeMusic = on;
+            a.isVolumeSound = on && PlayerSettings.StoredSwitch(preferences, PlayerSettings.SoundKey);
+            a.isVolumeMusic = on && PlayerSettings.StoredSwitch(preferences, PlayerSettings.MusicKey);
             a.isVibrate = true;
         });
 

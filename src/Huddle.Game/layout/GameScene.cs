@@ -25,5 +25,6 @@ public static class GameScene
         BoardLayout.Build(scene);
         InGameLayout.Build(scene);
         MenuLayout.Build(scene);
+        SettingsLayout.Build(scene);
     }
 }

@@ -152,7 +152,8 @@ public static class InGameLayout
         return button;
     }
 
-    private static void RoundButton(SceneObject button, string icon, float size)
+    /// <summary>A round button of the screen: its plate, its icon and a click area; the caller binds it.</summary>
+    public static void RoundButton(SceneObject button, string icon, float size)
     {
         Picture(button, SpriteNames.ButtonRound, new Vector2(size), Palette.ButtonFill, SceneOrder.InGame);
         Picture(Child(button, "icon"), icon, new Vector2(size * 0.55f), SceneOrder.InGame + 1);

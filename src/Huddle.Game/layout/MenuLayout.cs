@@ -107,8 +107,21 @@ public static class MenuLayout
             Palette.ButtonFill, Palette.Text, menu, nameof(MainMenuUI.LoadGameStraight), SceneOrder.Menu);
         menu.loadBtn = Button(root, "LoadBtn", ResumeSquarePosition, ResumeSize, "RESUME SQUARE", SpriteNames.IconResume,
             Palette.ButtonFill, Palette.Text, menu, nameof(MainMenuUI.LoadGameSquare), SceneOrder.Menu);
+        OfferedWithSave(menu.saveBtn, Gamemode.straight);
+        OfferedWithSave(menu.loadBtn, Gamemode.square);
         menu.aboutBtn = Button(root, "AboutBtn", AboutPosition, AboutSize, "ABOUT", SpriteNames.IconInfo,
             Palette.ButtonFill, Palette.Text, menu, nameof(MainMenuUI.OpenAbout), SceneOrder.Menu);
+    }
+
+    /// <summary>A resume button that is usable only while its mode has a saved game.</summary>
+    private static void OfferedWithSave(SceneObject button, Gamemode mode)
+    {
+        var face = button.Find("Face")!.AddComponent<Panel>();
+        button.AddComponent<ResumeAvailability>(r =>
+        {
+            r.mode = mode;
+            r.face = face;
+        });
     }
 
     /// <summary>The about page, over the menu and under the header; hidden until opened.</summary>

@@ -29,6 +29,7 @@ public static class SceneOrder
     public static readonly int AboutPage = SceneLayer.Overlay.At(0);
     public static readonly int GameOver = SceneLayer.Overlay.At(100);
     public static readonly int Help = SceneLayer.Overlay.At(200);
+    public static readonly int Settings = SceneLayer.Overlay.At(250);
     public static readonly int Dialog = SceneLayer.Overlay.At(300);
     public static readonly int ServicePanel = SceneLayer.Overlay.At(400);
 

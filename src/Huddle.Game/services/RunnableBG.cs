@@ -72,7 +72,8 @@ public sealed class RunnableBG : Component
             grid.ItemsPerLine = mode == Gamemode.square ? 2 : 0;
             grid.Reposition();
         }
-        StartRoutine(PlayItemAnim(count));
+        // With reduced motion the draws above still happen, so a seeded game deals the same boards.
+        if (PlayerSettings.DecorationMoves) StartRoutine(PlayItemAnim(count));
     }
 
     public IEnumerator<Wait> PlayItemAnim(int count)

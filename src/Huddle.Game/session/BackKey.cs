@@ -4,7 +4,7 @@ using Huddle.Engine.UI;
 /// <summary>
 /// Esc, the desktop's back key: it steps back from whatever is on top, the way that overlay's own back
 /// control would (the scene's overlay stack knows which is on top and what its back control does); with
-/// no overlay open it asks to leave the game. On the main menu it then does nothing.
+/// no overlay open it asks to leave the game, or on the main menu whether to quit.
 /// </summary>
 public sealed class BackKey : Component
 {
@@ -19,7 +19,13 @@ public sealed class BackKey : Component
 
         var switcher = ManagerUI.instance;
         var screen = InGameMenuUI.instance;
-        if (switcher is null || switcher.isMainMenu() || screen is null) return;
+        if (switcher is null || screen is null) return;
+        if (switcher.isMainMenu())
+        {
+            // Not while the about page is still fading away: one Esc there is one step back.
+            if (MainMenuUI.instance?.aboutSection is not { ActiveSelf: true }) Scene.Find<QuitQuestion>()?.Ask();
+            return;
+        }
         // The menu button's own lock: no leaving while the game's entry is still running.
         if (screen.menuBtn?.GetComponent<ClickArea>() is { IsActiveAndEnabled: true }) screen.AskToBackMainMenu();
     }

@@ -95,6 +95,12 @@ public sealed class Game : Component
         }
     }
 
+    /// <summary>Quitting the app mid-game keeps a score that beat the record, as leaving for the menu does.</summary>
+    protected override void OnQuit()
+    {
+        if (isPlaying) SaveScore();
+    }
+
     public bool isHighscore() => isSavedHighscore;
 
     public int getHighScore()

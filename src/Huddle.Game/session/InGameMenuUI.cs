@@ -56,6 +56,7 @@ public sealed class InGameMenuUI : Component
     private NotificationCallback? _backToMainMenu;
     private NotificationCallback? _replay;
     private HelpCallback? _closeHelp;
+    private Action? _closeSettings;
     private Action<bool>? _saveRewarded;
     private NotificationCallback? _saveFailedSeen;
 
@@ -275,6 +276,21 @@ public sealed class InGameMenuUI : Component
     }
 
     public void CloseHelp() => ResumeAfterOverlay();
+
+    /// <summary>
+    /// The header's settings button: the settings page over the disabled board, as for help, once the
+    /// entry has settled (the menu button's lock); closing it resumes as closing help does.
+    /// </summary>
+    public void OpenSettings()
+    {
+        var page = PlayerSettings.Page;
+        if (page is null || page.IsOpen || menuBtn?.GetComponent<ClickArea>() is not { IsActiveAndEnabled: true }) return;
+        helpMenu?.CloseHelpWithoutCallback();
+        if (IsDialogOpen) notificationMenu!.Cancel();
+        gameOverMenu?.HideGameOverUI();
+        board?.disableBoard();
+        page.Open(_closeSettings ??= ResumeAfterOverlay);
+    }
 
     /// <summary>Nothing is shared; the board waits as it does for help.</summary>
     public void Share()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Huddle.Engine.Platform;
 using Huddle.Engine.UI;
 
 /// <summary>Esc steps back from whatever is on top, and does nothing on the menu.</summary>
@@ -20,15 +21,42 @@ public sealed class MenuBackKeyTests
     }
 
     [Fact]
-    public void On_the_menu_it_does_nothing()
+    public void On_the_menu_it_asks_whether_to_quit_and_a_second_Esc_answers_no()
     {
         using var app = new MenuScene();
         app.SettleMenu();
+        var exit = new AppExit();
+        app.Scene.Services.Set(exit);
+        var dialog = NotificationUI.instance!;
+
+        app.Host.Back();
+        Assert.True(dialog.IsOpen);
+        Assert.Equal(QuitQuestion.Question, dialog.title!.Text);
+        app.Host.RunFor(0.6);
         app.Host.Back();
         app.Host.RunFor(2.0);
+
+        Assert.False(dialog.IsOpen);
+        Assert.False(exit.Requested);
         Assert.True(app.Switcher.isMainMenu());
-        Assert.Empty(app.Heard("click"));
         Assert.Equal(new Vector3(MenuLayout.PlayStraightPosition, 0), app.Menu.straightBtn!.LocalPosition);
+    }
+
+    [Fact]
+    public void The_menus_quit_button_asks_the_same_question_and_OK_ends_the_app()
+    {
+        using var app = new MenuScene();
+        app.SettleMenu();
+        var exit = new AppExit();
+        app.Scene.Services.Set(exit);
+        var dialog = NotificationUI.instance!;
+
+        app.Click(app.Menu.mainmenu!.FindPath("Footer/QuitBtn")!);
+        Assert.Equal(QuitQuestion.Question, dialog.title!.Text);
+        app.Host.RunFor(0.6);
+        app.Click(dialog.OKBtn!.SceneObject);
+
+        Assert.True(exit.Requested);
     }
 
     [Fact]
@@ -153,7 +181,10 @@ public sealed class MenuBackKeyTests
     [Fact]
     public void While_a_rewarded_video_shows_it_closes_the_video_once_it_may_be_closed()
     {
-        using var app = new MenuScene();
+        // A saved straight game, so that its resume button is offered.
+        using var data = new TempDataFolder();
+        File.WriteAllText(data.PathOf("straight.txt"), "");
+        using var app = new MenuScene(folder: data.Folder);
         app.Scene.Services.Set(new RewardedVideoSettings(2f));
         app.SettleMenu();
         app.Click(app.Menu.saveBtn!);

@@ -118,20 +118,25 @@ public sealed class MenuFlowTests
     }
 
     [Fact]
-    public void Resuming_without_a_saved_game_deals_a_new_level_of_that_mode_after_the_video()
+    public void A_resume_button_is_offered_only_once_its_mode_has_a_saved_game()
     {
         using var app = new MenuScene();
         app.SettleMenu();
+        Assert.False(SceneFixture.Clickable(app.Menu.saveBtn));
+        Assert.False(SceneFixture.Clickable(app.Menu.loadBtn));
         app.Click(app.Menu.loadBtn!);
-        // The video comes first: nothing moves until it was watched.
+        app.Host.RunFor(1.0);
+        // No video is shown for nothing, and the menu stays.
         Assert.True(app.Switcher.isMainMenu());
-        Assert.True(app.Host.RunUntil(() => !app.Switcher.isMainMenu(), 1));
-        var t0 = app.Host.Now;
+        Assert.DoesNotContain("show_rv_at_", app.Events());
 
-        app.Host.RunUntilTime(t0 + 3.0);
-        Assert.Equal(Gamemode.square, app.Game.mode);
-        Assert.Equal((5, 3), (app.Balls(), app.Seeds()));
-        Assert.False(File.Exists(app.Folder.Combine("square.txt")));
+        app.PlayAndSettle(Gamemode.straight);
+        app.Click(app.Screen.saveBtn!);
+        Assert.True(app.Host.RunUntil(() => File.Exists(app.Folder.Combine("straight.txt")), 1));
+        app.QuitToMenu();
+        app.SettleMenu();
+        Assert.True(SceneFixture.Clickable(app.Menu.saveBtn));
+        Assert.False(SceneFixture.Clickable(app.Menu.loadBtn));
     }
 
     [Fact]

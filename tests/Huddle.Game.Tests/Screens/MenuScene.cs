@@ -7,8 +7,12 @@ using Huddle.Engine.Platform;
 /// </summary>
 internal sealed class MenuScene : SceneFixture
 {
-    public MenuScene(int seed = 3) : base(seed)
+    /// <param name="folder">A data folder to share with another scene (a restart); a fresh one when null.</param>
+    /// <param name="view">What the host would show the game with; none when null.</param>
+    public MenuScene(int seed = 3, DataFolder? folder = null, PreferenceStore? preferences = null, ViewSettings? view = null)
+        : base(seed, folder, preferences)
     {
+        if (view is not null) Scene.Services.Set(view);
         Scene.Services
             .Set<TimeProvider>(new FixedClock(new DateTimeOffset(2026, 3, 1, 9, 0, 0, TimeSpan.Zero)))
             .Set(new ExternalLinkOpener(Log, Opened.Add));

@@ -17,7 +17,8 @@ public sealed class MenuSessionEventsTests
         app.QuitToMenu();
         app.Host.RunFor(3.5);
 
-        app.Click(app.Menu.loadBtn!);
+        // The straight game was saved, so its resume button is the one offered.
+        app.Click(app.Menu.saveBtn!);
         app.Host.RunFor(5.5);
         app.QuitToMenu();
         app.Host.RunFor(3.5);
@@ -32,7 +33,7 @@ public sealed class MenuSessionEventsTests
             "press_ask_to_back_mainmenu",
             "confirmed_back_to_mainmenu",
             "show_rv_at_",
-            "start_game_mode_square",
+            "start_game_mode_straight",
             "press_ask_to_back_mainmenu",
             "confirmed_back_to_mainmenu",
         }, app.Events());
