@@ -86,6 +86,11 @@ public sealed class Animator : Component
         _compiled = _controller.Compile();
         _values = (bool[])_compiled.Defaults.Clone();
         _playback ??= new ClipPlayback(SceneObject);
+        // Every state's clip is bound now, while the scene is made, rather than on its first play.
+        foreach (var state in _compiled.States)
+        {
+            if (state.Clip is not null) _playback.Prepare(state.Clip);
+        }
         Enter(0);
     }
 

@@ -61,13 +61,19 @@ internal sealed class ClipPlayback
             _current = Array.Empty<Binding>();
             return;
         }
+        _current = Prepare(clip);
+        Sample();
+    }
+
+    /// <summary>Finds the objects the clip animates (once per clip), so that starting it later allocates nothing.</summary>
+    public Binding[] Prepare(AnimationClip clip)
+    {
         if (!_bindings.TryGetValue(clip, out var bindings))
         {
             bindings = Bind(clip);
             _bindings[clip] = bindings;
         }
-        _current = bindings;
-        Sample();
+        return bindings;
     }
 
     public void Advance(float delta)
@@ -189,7 +195,7 @@ internal sealed class ClipPlayback
         return bindings;
     }
 
-    private struct Binding
+    internal struct Binding
     {
         public SceneObject? Target;
         public IAlphaTarget? Alpha;

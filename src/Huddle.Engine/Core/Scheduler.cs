@@ -5,7 +5,8 @@ namespace Huddle.Engine.Core;
 /// <summary>
 /// Timed routines and delayed calls, advanced once a frame after the per-frame calls. Everything it runs
 /// belongs to a component and ends with it. Work scheduled while the scheduler runs joins the next pass,
-/// so a zero wait always resumes on a later frame.
+/// so a zero wait always resumes on a later frame. Finished entries go back to a pool: a delayed call of
+/// a kept delegate, or a routine object that is reused, allocates nothing.
 /// </summary>
 public sealed class Scheduler
 {
@@ -15,6 +16,7 @@ public sealed class Scheduler
     private readonly Scene _scene;
     private readonly List<Task> _tasks = new();
     private readonly List<Task> _incoming = new();
+    private readonly Stack<Task> _pool = new();
     private bool _running;
     private long _nextId;
 
@@ -34,10 +36,16 @@ public sealed class Scheduler
 
     internal RoutineHandle StartRoutine(Component owner, IEnumerator<Wait> routine)
     {
-        var task = new Task(++_nextId, owner) { Routine = routine };
-        if (!Advance(task)) return new RoutineHandle(task.Id);
+        var task = Rent(owner);
+        task.Routine = routine;
+        long id = task.Id;
+        if (!Advance(task))
+        {
+            Return(task);
+            return new RoutineHandle(id);
+        }
         Enqueue(task);
-        return new RoutineHandle(task.Id);
+        return new RoutineHandle(id);
     }
 
     internal void CallLater(Component owner, string method, float delay, float interval)
@@ -48,14 +56,18 @@ public sealed class Scheduler
             _scene.Log.Warning($"{owner.GetType().Name} has no operation named {method} to call later.");
             return;
         }
-        var task = new Task(++_nextId, owner) { Method = handler, MethodName = method, Interval = interval };
+        var task = Rent(owner);
+        task.Method = handler;
+        task.MethodName = method;
+        task.Interval = interval;
         Schedule(task, delay);
         Enqueue(task);
     }
 
     internal void CallLater(Component? owner, Action action, float delay)
     {
-        var task = new Task(++_nextId, owner) { Action = action };
+        var task = Rent(owner);
+        task.Action = action;
         Schedule(task, delay);
         Enqueue(task);
     }
@@ -63,23 +75,19 @@ public sealed class Scheduler
     internal void Stop(RoutineHandle handle)
     {
         if (handle.IsEmpty) return;
-        FinishWhere(t => t.Id == handle.Id);
+        FinishWhere(handle.Id, static (t, id) => t.Id == id);
     }
 
-    internal void StopRoutines(Component owner) => FinishWhere(t => t.Owner == owner && t.Routine is not null);
+    internal void StopRoutines(Component owner) => FinishWhere(owner, static (t, o) => t.Owner == o && t.Routine is not null);
 
     internal void CancelCalls(Component owner, string? method) =>
-        FinishWhere(t => t.Owner == owner && t.MethodName is not null && (method is null || t.MethodName == method));
+        FinishWhere((owner, method), static (t, s) => t.Owner == s.owner && t.MethodName is not null && (s.method is null || t.MethodName == s.method));
 
-    internal bool IsCallPending(Component owner, string method)
-    {
-        bool pending = false;
-        ForEachTask(t => pending |= !t.Finished && t.Owner == owner && t.MethodName == method);
-        return pending;
-    }
+    internal bool IsCallPending(Component owner, string method) =>
+        Pending(_tasks, owner, method) || Pending(_incoming, owner, method);
 
     /// <summary>Ends everything a destroyed component owned.</summary>
-    internal void DropOwner(Component owner) => FinishWhere(t => t.Owner == owner);
+    internal void DropOwner(Component owner) => FinishWhere(owner, static (t, o) => t.Owner == o);
 
     /// <summary>Runs every task that is due this frame, in the order they were scheduled.</summary>
     internal void RunDue()
@@ -105,7 +113,7 @@ public sealed class Scheduler
         finally
         {
             _running = false;
-            _tasks.RemoveAll(static t => t.Finished);
+            RemoveFinished();
             if (_incoming.Count > 0)
             {
                 _tasks.AddRange(_incoming);
@@ -173,34 +181,75 @@ public sealed class Scheduler
         else _tasks.Add(task);
     }
 
-    private void FinishWhere(Predicate<Task> match) => ForEachTask(t =>
+    // The match takes its state as an argument, so a static lambda serves and nothing is captured.
+    private void FinishWhere<TState>(TState state, Func<Task, TState, bool> match)
     {
-        if (match(t)) t.Finished = true;
-    });
+        for (int i = 0; i < _tasks.Count; i++) if (match(_tasks[i], state)) _tasks[i].Finished = true;
+        for (int i = 0; i < _incoming.Count; i++) if (match(_incoming[i], state)) _incoming[i].Finished = true;
+    }
 
-    private void ForEachTask(Action<Task> action)
+    private static bool Pending(List<Task> tasks, Component owner, string method)
     {
-        for (int i = 0; i < _tasks.Count; i++) action(_tasks[i]);
-        for (int i = 0; i < _incoming.Count; i++) action(_incoming[i]);
+        for (int i = 0; i < tasks.Count; i++)
+        {
+            var t = tasks[i];
+            if (!t.Finished && t.Owner == owner && t.MethodName == method) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Drops finished tasks from the list, keeping the order of the others, and pools them.</summary>
+    private void RemoveFinished()
+    {
+        int kept = 0;
+        for (int i = 0; i < _tasks.Count; i++)
+        {
+            var task = _tasks[i];
+            if (task.Finished) Return(task);
+            else _tasks[kept++] = task;
+        }
+        _tasks.RemoveRange(kept, _tasks.Count - kept);
+    }
+
+    private Task Rent(Component? owner)
+    {
+        var task = _pool.Count > 0 ? _pool.Pop() : new Task();
+        task.Id = ++_nextId;
+        task.Owner = owner;
+        return task;
+    }
+
+    private void Return(Task task)
+    {
+        task.Reset();
+        _pool.Push(task);
     }
 
     private sealed class Task
     {
-        public Task(long id, Component? owner)
-        {
-            Id = id;
-            Owner = owner;
-        }
+        public long Id;
+        public Component? Owner;
+        public IEnumerator<Wait>? Routine;
+        public MethodInfo? Method;
+        public string? MethodName;
+        public Action? Action;
+        public float Interval = -1f;
+        public double DueTime;
+        public long EarliestFrame;
+        public bool Finished;
 
-        public long Id { get; }
-        public Component? Owner { get; }
-        public IEnumerator<Wait>? Routine { get; init; }
-        public MethodInfo? Method { get; init; }
-        public string? MethodName { get; init; }
-        public Action? Action { get; init; }
-        public float Interval { get; init; } = -1f;
-        public double DueTime { get; set; }
-        public long EarliestFrame { get; set; }
-        public bool Finished { get; set; }
+        public void Reset()
+        {
+            Id = 0;
+            Owner = null;
+            Routine = null;
+            Method = null;
+            MethodName = null;
+            Action = null;
+            Interval = -1f;
+            DueTime = 0;
+            EarliestFrame = 0;
+            Finished = false;
+        }
     }
 }

@@ -12,6 +12,9 @@ public sealed partial class BoardManager
 
     private FinishCounter? _sparkleBoard;
 
+    // Each cell's sparkle as a kept delegate, so the idle sweep schedules its calls without allocating.
+    private readonly Dictionary<ItemController, Action> _sparkleCalls = new();
+
     /// <summary>Clones the moving ball under <see cref="content"/>, hidden.</summary>
     public void initAnimation()
     {
@@ -77,17 +80,25 @@ public sealed partial class BoardManager
             {
                 var cell = items[x, y];
                 if (cell.item.state != Cellstate.color || !glitter) continue;
-                StartRoutine(sparkleItem(cell, t));
+                sparkleItem(cell, t);
                 t += SparkleStagger;
             }
         }
         counterSparkle();
     }
 
-    public IEnumerator<Wait> sparkleItem(ItemController cell, float time)
+    /// <summary>
+    /// After <paramref name="time"/> seconds (on a later frame even for 0) starts the cell's sparkle, whatever
+    /// the cell holds by then. A delayed call of the board: it ends with the board, like a routine would.
+    /// </summary>
+    public void sparkleItem(ItemController cell, float time)
     {
-        yield return Wait.ForSeconds(time);
-        cell.Sparkle();
+        if (!_sparkleCalls.TryGetValue(cell, out var sparkle))
+        {
+            sparkle = cell.Sparkle;
+            _sparkleCalls.Add(cell, sparkle);
+        }
+        CallLater(sparkle, time);
     }
 
     /// <summary>Hands the frame this board and has it build its lines.</summary>

@@ -4,6 +4,9 @@
 /// </summary>
 public static class GroupRules
 {
+    // The neighbour list of a run check, kept per thread so that a check allocates nothing.
+    [ThreadStatic] private static List<ItemController>? _neighbours;
+
     /// <summary>
     /// The group through <paramref name="cell"/> in the given mode, in the order it is removed: the other
     /// balls first, the examined ball last. False (and <paramref name="group"/> left empty) when there is none.
@@ -68,10 +71,14 @@ public static class GroupRules
         return true;
     }
 
-    /// <summary>The surrounding cells holding a full ball of the cell's colour, column by column from the lower left.</summary>
+    /// <summary>
+    /// The surrounding cells holding a full ball of the cell's colour, column by column from the lower
+    /// left, in this thread's neighbour list, which the next call refills.
+    /// </summary>
     public static List<ItemController> getNeighborsSameColor(ItemController[,] grid, ItemController cell)
     {
-        var result = new List<ItemController>(8);
+        var result = _neighbours ??= new List<ItemController>(8);
+        result.Clear();
         var p = cell.item.index;
         for (int i = p.x - 1; i <= p.x + 1; i++)
         {

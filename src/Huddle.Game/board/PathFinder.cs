@@ -4,9 +4,13 @@
 /// (with the corner rule), the candidate order, the latest-wins tie-break, and a cell keeping the parent
 /// it was first reached from. The result is not always a shortest route.
 /// </summary>
+/// <remarks>
+/// A search allocates nothing once it has run on a board of that size: its nodes come from a pool and
+/// its lists are kept, one set per thread, and all of it is taken back when the next search begins.
+/// </remarks>
 public static class PathFinder
 {
-    /// <summary>A search record; made during one search and dropped with it.</summary>
+    /// <summary>A search record; valid until the next search on its thread.</summary>
     public sealed class Node
     {
         public float gVal;
@@ -14,7 +18,9 @@ public static class PathFinder
         public Vector2i position;
         public Node? parent;
 
-        public Node(float g, float f, Vector2i position, Node? parent)
+        public Node(float g, float f, Vector2i position, Node? parent) => Set(g, f, position, parent);
+
+        internal void Set(float g, float f, Vector2i position, Node? parent)
         {
             gVal = g;
             fVal = f;
@@ -23,11 +29,21 @@ public static class PathFinder
         }
     }
 
-    /// <summary>The cells from <paramref name="start"/> to <paramref name="goal"/>, both included, or null when no route exists.</summary>
+    [ThreadStatic] private static Search? _search;
+
+    private static Search Current => _search ??= new Search();
+
+    /// <summary>
+    /// The cells from <paramref name="start"/> to <paramref name="goal"/>, both included, or null when no
+    /// route exists. The list is reused by the next search on this thread: read or copy it before then.
+    /// </summary>
     public static List<Vector2i>? pathFinding(ItemController[,] grid, Vector2i start, Vector2i goal, int maxInt)
     {
-        var open = new List<Node> { new(0, cost(grid, start, goal, maxInt), start, null) };
-        var closed = new List<Node>();
+        var search = Current;
+        search.Begin();
+        var open = search.Open;
+        var closed = search.Closed;
+        open.Add(search.Rent(0, cost(grid, start, goal, maxInt), start, null));
         while (open.Count > 0)
         {
             var current = findMinFValInOpenset(open);
@@ -70,10 +86,15 @@ public static class PathFinder
         return SquaredLength(d);
     }
 
-    /// <summary>New nodes for the enterable cells around <paramref name="node"/>, column by column from the lower left.</summary>
+    /// <summary>
+    /// New nodes for the enterable cells around <paramref name="node"/>, column by column from the lower
+    /// left. The list is this thread's candidate list, refilled by the next call.
+    /// </summary>
     public static List<Node> getNeighborAvailable(Node node, ItemController[,] grid, int maxInt)
     {
-        var result = new List<Node>(8);
+        var search = Current;
+        var result = search.Candidates;
+        result.Clear();
         var p = node.position;
         for (int i = p.x - 1; i <= p.x + 1; i++)
         {
@@ -83,7 +104,7 @@ public static class PathFinder
                 if (q == p) continue;
                 if (!checkAvailableAllocated(q, grid)) continue;
                 if (cost(grid, p, q, maxInt) == maxInt) continue;
-                result.Add(new Node(SquaredLength(q - p), 0, q, null));
+                result.Add(search.Rent(SquaredLength(q - p), 0, q, null));
             }
         }
         return result;
@@ -110,10 +131,11 @@ public static class PathFinder
         return false;
     }
 
-    /// <summary>The positions from the start node to <paramref name="node"/>.</summary>
+    /// <summary>The positions from the start node to <paramref name="node"/>, in this thread's route list.</summary>
     public static List<Vector2i> constructPath(Node node)
     {
-        var path = new List<Vector2i>();
+        var path = Current.Route;
+        path.Clear();
         for (Node? n = node; n is not null; n = n.parent) path.Add(n.position);
         path.Reverse();
         return path;
@@ -127,4 +149,32 @@ public static class PathFinder
         checkBoardIndexValid(grid, position) && grid[position.x, position.y].item.state != Cellstate.color;
 
     private static float SquaredLength(Vector2i d) => d.x * d.x + d.y * d.y;
+
+    /// <summary>One thread's search state: the node pool and the lists, kept from search to search.</summary>
+    private sealed class Search
+    {
+        private readonly List<Node> _pool = new(128);
+        private int _rented;
+
+        public List<Node> Open { get; } = new(64);
+        public List<Node> Closed { get; } = new(128);
+        public List<Node> Candidates { get; } = new(8);
+        public List<Vector2i> Route { get; } = new(64);
+
+        /// <summary>Takes every node and list back for a new search.</summary>
+        public void Begin()
+        {
+            _rented = 0;
+            Open.Clear();
+            Closed.Clear();
+            Candidates.Clear();
+        }
+
+        public Node Rent(float g, float f, Vector2i position, Node? parent)
+        {
+            if (_rented == _pool.Count) _pool.Add(new Node(g, f, position, parent));
+            else _pool[_rented].Set(g, f, position, parent);
+            return _pool[_rented++];
+        }
+    }
 }

@@ -7,6 +7,8 @@ using Huddle.Engine.UI;
 /// The main menu's moving background: every 3 s of menu time a line of five or a square of four balls of
 /// one colour fades in at a random place, one ball after the other, then swells and vanishes.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001",
+    Justification = "The reused routine holds no resource; its Dispose only marks it ended.")]
 public sealed class RunnableBG : Component
 {
     private const float Interval = 3f;
@@ -23,6 +25,7 @@ public sealed class RunnableBG : Component
     public GridLayout? grid;
 
     private FinishCounter? _next;
+    private FadeSequence? _sequence;
 
     protected override void OnStart()
     {
@@ -76,20 +79,73 @@ public sealed class RunnableBG : Component
         if (PlayerSettings.DecorationMoves) StartRoutine(PlayItemAnim(count));
     }
 
+    /// <summary>
+    /// The timed routine of one animation: fade the first <paramref name="count"/> pictures in, 0.2 s apart,
+    /// wait 0.5 s, then fade them all out as they swell. The routine object is reused from one animation
+    /// to the next (a new one only while the last still runs), so the background allocates nothing.
+    /// </summary>
     public IEnumerator<Wait> PlayItemAnim(int count)
     {
-        count = Math.Min(count, list.Count);
-        for (int k = 0; k < count; k++)
+        if (_sequence is null || _sequence.IsRunning) _sequence = new FadeSequence(list);
+        _sequence.Restart(Math.Min(count, list.Count));
+        return _sequence;
+    }
+
+    private sealed class FadeSequence : IEnumerator<Wait>
+    {
+        private const float Stagger = 0.2f;
+        private const float Hold = 0.5f;
+        private const float FadeInSeconds = 1f;
+        private const float FadeOutSeconds = 0.5f;
+
+        private readonly List<SceneObject> _pictures;
+        private int _count;
+        private int _next;
+        private bool _held;
+
+        public FadeSequence(List<SceneObject> pictures) => _pictures = pictures;
+
+        public bool IsRunning { get; private set; }
+
+        public Wait Current { get; private set; }
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public void Restart(int count)
         {
-            Fade.To(list[k], 1f, 1f);
-            yield return Wait.ForSeconds(0.2f);
+            _count = count;
+            _next = 0;
+            _held = false;
+            IsRunning = true;
         }
-        yield return Wait.ForSeconds(0.5f);
-        // A fade-in still running is replaced by the fade-out of the same picture.
-        for (int k = 0; k < count; k++)
+
+        public bool MoveNext()
         {
-            Fade.To(list[k], 0f, 0.5f);
-            Tween.ScaleTo(list[k], Swollen, 0.5f);
+            if (!IsRunning) return false;
+            if (_next < _count)
+            {
+                Fade.To(_pictures[_next++], 1f, FadeInSeconds);
+                Current = Wait.ForSeconds(Stagger);
+                return true;
+            }
+            if (!_held)
+            {
+                _held = true;
+                Current = Wait.ForSeconds(Hold);
+                return true;
+            }
+            // A fade-in still running is replaced by the fade-out of the same picture.
+            for (int k = 0; k < _count; k++)
+            {
+                Fade.To(_pictures[k], 0f, FadeOutSeconds);
+                Tween.ScaleTo(_pictures[k], Swollen, FadeOutSeconds);
+            }
+            IsRunning = false;
+            return false;
         }
+
+        public void Reset() => Restart(_count);
+
+        public void Dispose() => IsRunning = false;
     }
 }

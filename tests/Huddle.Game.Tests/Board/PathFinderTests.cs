@@ -35,6 +35,22 @@ public sealed class PathFinderTests
         if (route is not null) AssertWalkable(grid, route);
     }
 
+    [Fact]
+    public void Searches_one_after_another_reuse_their_nodes_without_carrying_anything_over()
+    {
+        // Every case twice, in one run on one thread: a node or list left over from an earlier search
+        // (a longer one, or one that found nothing) would change a later route.
+        for (int round = 0; round < 2; round++)
+        {
+            foreach (var row in Routes)
+            {
+                var (why, rows, x0, y0, x1, y1, expected) = ((string)row[0], (string[])row[1], (int)row[2], (int)row[3], (int)row[4], (int)row[5], (string)row[6]);
+                var route = PathFinder.pathFinding(BoardText.Grid(rows), new Vector2i(x0, y0), new Vector2i(x1, y1), MaxInt);
+                Assert.True(expected == BoardText.Route(route), $"{why}, round {round}: {BoardText.Route(route)}");
+            }
+        }
+    }
+
     /// <summary>Single steps through free cells, never diagonally between two full balls.</summary>
     private static void AssertWalkable(ItemController[,] grid, List<Vector2i> route)
     {

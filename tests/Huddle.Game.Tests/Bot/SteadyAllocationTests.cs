@@ -1,0 +1,49 @@
+/// <summary>
+/// Once the game runs steadily its frames allocate nothing: the idle menu with its moving background,
+/// and play, moves and their resolution included. The runtime's tiered compiler may allocate once when
+/// it swaps in optimised code, so the quietest of several stretches counts: a real allocation shows in
+/// every one.
+/// </summary>
+public sealed class SteadyAllocationTests
+{
+    private const int Stretches = 6;
+
+    [Fact]
+    public void The_idle_menu_allocates_nothing()
+    {
+        using var game = new BotGame(seed: 4);
+        game.Host.RunFor(10);
+
+        // Each stretch spans a whole cycle of the background (a new group of balls every 3 s).
+        Assert.Equal(0, Quietest(game, () => game.Host.RunFor(3.1)));
+    }
+
+    [Theory]
+    [InlineData(Gamemode.straight)]
+    [InlineData(Gamemode.square)]
+    public void Moves_and_the_idle_hint_allocate_nothing(Gamemode mode)
+    {
+        using var game = new BotGame(seed: 5);
+        game.Host.RunFor(2.5);
+        Assert.True(game.Bot.StartGame(mode));
+        for (int i = 0; i < 4; i++) Assert.True(game.Bot.PlayMove());
+
+        Assert.Equal(0, Quietest(game, () => Assert.True(game.Bot.PlayMove())));
+        // Long enough for the idle sparkle over every ball (it comes after 5 to 7 s without a move).
+        Assert.Equal(0, Quietest(game, () => game.Host.RunFor(7.5)));
+    }
+
+    /// <summary>The fewest bytes one of the stretches allocated; the recorded sounds are cleared first, as the recording grows.</summary>
+    private static long Quietest(BotGame game, Action stretch)
+    {
+        long quietest = long.MaxValue;
+        for (int i = 0; i < Stretches; i++)
+        {
+            game.Sound.ClearEvents();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            stretch();
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return quietest;
+    }
+}
