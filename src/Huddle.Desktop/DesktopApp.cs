@@ -75,8 +75,8 @@ internal static class DesktopApp
 
         var scene = new Scene(log, services, seed);
         log.Clock = () => TimeSpan.FromSeconds(scene.Time.Now);
-        var startup = SceneStartup.Begin(scene);
-        using var game = new HuddleGame(scene, options, shake, view, new WindowMemory(preferences), exit, startup);
+        Task<SceneStartup.Ready>? startup = null;
+        using var game = new HuddleGame(scene, options, shake, view, new WindowMemory(preferences), exit, s => startup = SceneStartup.Begin(s));
         string? driver = DisplayCheck.CurrentVideoDriver();
         if (DisplayCheck.AfterWindow(driver, Environment.GetEnvironmentVariable) is { } noDisplay)
             return Refuse(log, noDisplay);
@@ -95,7 +95,7 @@ internal static class DesktopApp
         }
         finally
         {
-            if (startup.IsCompletedSuccessfully) startup.Result.TextFace.Dispose();
+            if (startup is { IsCompletedSuccessfully: true }) startup.Result.TextFace.Dispose();
         }
         if (game.Stats is { } stats)
         {

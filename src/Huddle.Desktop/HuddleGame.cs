@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Huddle.Desktop.Rendering;
 using Huddle.Engine.Core;
 using Huddle.Engine.Hosting;
+using Huddle.Engine.Input;
 using Huddle.Engine.Platform;
 using Huddle.Engine.Rendering;
 using Microsoft.Xna.Framework;
@@ -55,10 +56,11 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
     private Point _windowedSize;
     private Point _windowedPlace;
 
-    /// <param name="startup">The scene being built; the window waits for it just before the first frame.</param>
     /// <param name="exit">Quit requests from the game and from outside the window.</param>
+    /// <param name="beginStartup">Starts building the scene, once the window's size is known; the window
+    /// waits for it just before the first frame.</param>
     public HuddleGame(Scene scene, LaunchOptions options, ViewShake shake, ViewSettings view, WindowMemory memory,
-        AppExit exit, Task<SceneStartup.Ready> startup)
+        AppExit exit, Func<Scene, Task<SceneStartup.Ready>> beginStartup)
     {
         _scene = scene;
         _options = options;
@@ -66,7 +68,6 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
         _view = view;
         _memory = memory;
         _exit = exit;
-        _startup = startup;
         if (options.ExitAfterSeconds is double seconds)
         {
             // Enough room for a run at the pacer's cap; frames beyond it are counted, not timed.
@@ -93,6 +94,11 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
         _view.Fullscreen = fullscreen;
         if (memory.Place(width, display.Width, display.Height) is var (x, y)) Window.Position = new Point(x, y);
         _windowedPlace = Window.Position;
+        // The screens take the places of the window's arrangement when they are built, and pictures are
+        // painted sharp up to the scale of a fullscreen window.
+        scene.MainCamera.SetViewport(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+        scene.Services.Set(new ViewScale(Camera.ScaleFor(display.Width, display.Height)));
+        _startup = beginStartup(scene);
 
         _input = new InputPump(Window);
         WindowEvents.TryStart();

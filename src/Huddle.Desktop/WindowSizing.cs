@@ -2,7 +2,10 @@ using Huddle.Engine.Input;
 
 namespace Huddle.Desktop;
 
-/// <summary>The window size at start: what --window asked for, or the canvas's portrait shape fitted to the screen.</summary>
+/// <summary>
+/// The window size at start: what --window asked for, or the canvas of the screen's own shape (landscape
+/// on a wide screen, portrait on a tall one) fitted to the screen.
+/// </summary>
 public static class WindowSizing
 {
     /// <summary>Share of the screen's height (or width, on a narrow screen) the window takes.</summary>
@@ -11,7 +14,8 @@ public static class WindowSizing
     public static (int Width, int Height) Initial(int displayWidth, int displayHeight, int? requestedWidth, int? requestedHeight)
     {
         if (requestedWidth is int w && requestedHeight is int h) return (w, h);
-        float aspect = Camera.CanvasWidth / Camera.CanvasHeight;
+        var canvas = Camera.CanvasOf(Camera.ArrangementFor(displayWidth, displayHeight));
+        float aspect = canvas.X / canvas.Y;
         float height = displayHeight * ScreenShare;
         float width = height * aspect;
         if (width > displayWidth * ScreenShare)

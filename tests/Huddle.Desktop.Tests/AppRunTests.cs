@@ -26,7 +26,7 @@ public sealed class AppRunTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [SkippableFact]
-    public void Runs_draws_the_canvas_between_bars_and_exits_with_its_stats()
+    public void Runs_draws_over_the_whole_window_and_exits_with_its_stats()
     {
         var run = Launch([], "--exit-after", "2", "--window", "800x600", "--seed", "1");
 
@@ -42,9 +42,8 @@ public sealed class AppRunTests : IDisposable
 
         var image = ReadScreenshot();
         Assert.Equal((800, 600), (image.Width, image.Height));
-        // The canvas is 600 * 9/16 = 337.5 pixels wide in the middle; beside it the background colour.
-        Assert.True(AllBackground(image, 0, 220), "the left bar is not the background colour");
-        Assert.True(AllBackground(image, 580, 800), "the right bar is not the background colour");
+        // A 4:3 window is laid out in landscape; the background reaches every edge, with no black bars.
+        Assert.False(AnyColumnBlack(image, 0, 800), "part of the window is a black bar");
         Assert.False(AllBackground(image, 240, 560), "nothing was drawn on the canvas");
 
         string log = File.ReadAllText(Path.Combine(DataFolder, "huddle.log"));
@@ -95,7 +94,7 @@ public sealed class AppRunTests : IDisposable
         Assert.Contains("Huddle closed", run.StandardError);
         var image = ReadScreenshot();
         Assert.Equal((600, 600), (image.Width, image.Height));
-        Assert.True(AllBackground(image, 0, 120), "the left bar is not the background colour");
+        Assert.False(AnyColumnBlack(image, 0, 600), "part of the window is a black bar");
     }
 
     [Fact]
@@ -149,6 +148,22 @@ public sealed class AppRunTests : IDisposable
     {
         Assert.True(File.Exists(Screenshot), "no screenshot was written");
         return ImageResult.FromMemory(File.ReadAllBytes(Screenshot), ColorComponents.RedGreenBlue);
+    }
+
+    /// <summary>True when some column in [from, to) is black from top to bottom.</summary>
+    private static bool AnyColumnBlack(ImageResult image, int from, int to)
+    {
+        for (int x = from; x < to; x++)
+        {
+            bool black = true;
+            for (int y = 0; y < image.Height && black; y++)
+            {
+                int i = (y * image.Width + x) * 3;
+                black = image.Data[i] == 0 && image.Data[i + 1] == 0 && image.Data[i + 2] == 0;
+            }
+            if (black) return true;
+        }
+        return false;
     }
 
     /// <summary>True when every pixel in columns [from, to) is the canvas's background colour (give or take rounding).</summary>

@@ -72,6 +72,14 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
         _texture = null;
     }
 
+    /// <summary>Draws only inside <paramref name="clip"/> from here on; what was collected keeps the clip it was collected under.</summary>
+    public void SetClip(Rectangle clip)
+    {
+        if (GraphicsDevice.ScissorRectangle == clip) return;
+        Flush();
+        GraphicsDevice.ScissorRectangle = clip;
+    }
+
     /// <summary>A quad with its four corners in pixels and an axis-aligned texture rectangle (u0, v0 at the top-left corner).</summary>
     public void Add(Texture2D texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomLeft, Vector2 bottomRight,
         float u0, float v0, float u1, float v1, XnaColor color)

@@ -9,9 +9,11 @@ namespace Huddle.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame's draw list: the window cleared to the background colour, then every item in depth
-/// order, sprites from the atlas and text through the text face. Nothing is drawn outside the canvas,
-/// and an item that would leave no mark (fully transparent, or wholly outside the window) is not sent
-/// at all: a software rasteriser pays for every pixel of every quad. Steady frames allocate nothing.
+/// order, sprites from the atlas and text through the text face. Items are cut at the canvas's edges,
+/// except those drawn beyond it over the whole window (the moving background, window-wide dims);
+/// pixel-snapped quads land on whole pixels. An item that would leave no mark (fully transparent, or
+/// wholly outside its clip) is not sent at all: a software rasteriser pays for every pixel of every
+/// quad. Steady frames allocate nothing.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -37,18 +39,21 @@ internal sealed class SceneRenderer : IDisposable
         UseAtlas(atlas);
         var map = new ScreenMapping(camera, canvasOffset);
         int width = camera.ViewportWidth, height = camera.ViewportHeight;
-        float canvasWidth = Camera.CanvasWidth * map.Scale, canvasHeight = Camera.CanvasHeight * map.Scale;
-        float left = map.CenterX - canvasWidth / 2f, top = map.CenterY - canvasHeight / 2f;
-        var clip = CanvasClip(left, top, canvasWidth, canvasHeight, width, height);
+        var canvasSize = camera.CanvasSize * map.Scale;
+        float left = map.CenterX - canvasSize.X / 2f, top = map.CenterY - canvasSize.Y / 2f;
+        var canvasClip = CanvasClip(left, top, canvasSize.X, canvasSize.Y, width, height);
+        var windowClip = new Rectangle(0, 0, width, height);
 
         _device.Viewport = new Viewport(0, 0, width, height);
         _device.Clear(Opaque(background));
-        _batch.Begin(width, height, clip);
+        _batch.Begin(width, height, canvasClip);
 
         var order = list.SortedOrder();
         for (int i = 0; i < order.Length; i++)
         {
             ref readonly var item = ref list[order[i]];
+            var clip = (item.Options & DrawOptions.BeyondCanvas) != 0 ? windowClip : canvasClip;
+            _batch.SetClip(clip);
             if (item.Kind == DrawKind.Text)
             {
                 if (TextMayShow(in item, in map, clip)) _text.Draw(_batch, in item, in map);
@@ -83,6 +88,23 @@ internal sealed class SceneRenderer : IDisposable
         if (maxX <= clip.Left || minX >= clip.Right || maxY <= clip.Top || minY >= clip.Bottom) return;
         float u0 = item.SourceX * _texelWidth, v0 = item.SourceY * _texelHeight;
         float u1 = (item.SourceX + item.SourceWidth) * _texelWidth, v1 = (item.SourceY + item.SourceHeight) * _texelHeight;
+        if ((item.Options & DrawOptions.PixelSnap) != 0 && PixelSnap.IsAxisAligned(topLeft, topRight, bottomLeft))
+        {
+            var (x0, x1) = PixelSnap.Span(topLeft.X, bottomRight.X);
+            var (y0, y1) = PixelSnap.Span(topLeft.Y, bottomRight.Y);
+            topLeft = new(x0, y0);
+            topRight = new(x1, y0);
+            bottomLeft = new(x0, y1);
+            bottomRight = new(x1, y1);
+            // The edges are whole pixels now: sampling clear of the picture's rim keeps the mipmaps of a
+            // thin line from blending in the transparent gutter around it.
+            float insetU = MathF.Min(PixelSnap.TexelInset, item.SourceWidth / 4f) * _texelWidth;
+            float insetV = MathF.Min(PixelSnap.TexelInset, item.SourceHeight / 4f) * _texelHeight;
+            u0 += insetU;
+            u1 -= insetU;
+            v0 += insetV;
+            v1 -= insetV;
+        }
         _batch.Add(texture, ToXna(topLeft), ToXna(topRight), ToXna(bottomLeft), ToXna(bottomRight), u0, v0, u1, v1, color);
     }
 

@@ -17,7 +17,7 @@ public sealed class HeadlessHost
         Scene = scene;
         FrameSeconds = frameSeconds;
         scene.RethrowErrors = true;
-        scene.MainCamera.SetViewport((int)Camera.CanvasWidth, (int)Camera.CanvasHeight);
+        scene.MainCamera.SetViewport((int)Camera.PortraitCanvas.X, (int)Camera.PortraitCanvas.Y);
     }
 
     public Scene Scene { get; }
@@ -65,6 +65,9 @@ public sealed class HeadlessHost
         }
         return true;
     }
+
+    /// <summary>The window becomes <paramref name="width"/> by <paramref name="height"/> pixels, as a resize or fullscreen would make it.</summary>
+    public void Resize(int width, int height) => Scene.MainCamera.SetViewport(width, height);
 
     /// <summary>Moves the pointer to a canvas position.</summary>
     public void PointAt(Vector2 canvas) => Scene.Input.MoveTo(ToScreen(canvas));

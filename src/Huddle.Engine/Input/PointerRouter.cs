@@ -56,11 +56,14 @@ public sealed class PointerRouter
     public bool CanPress(ClickArea area) =>
         area.IsActiveAndEnabled && area.SceneObject.IsShown && _scene.Overlays.Admits(area);
 
-    /// <summary>What a press at <paramref name="canvas"/> would reach now.</summary>
+    /// <summary>
+    /// What a press at <paramref name="canvas"/> would reach now. Off the canvas, where nothing of the
+    /// screens is drawn, only controls over the whole window (<see cref="ClickArea.BeyondCanvas"/>) take it.
+    /// </summary>
     public PressTarget TargetAt(Vector2 canvas)
     {
         var control = TopControl(canvas);
-        if (!_scene.Overlays.AdmitsWorld || _rayReceivers.Count == 0) return new PressTarget(control, null, null);
+        if (!_scene.Overlays.AdmitsWorld || _rayReceivers.Count == 0 || IsOffCanvas(canvas)) return new PressTarget(control, null, null);
         var screen = _scene.MainCamera.CanvasToScreen(canvas);
         for (int i = 0; i < _rayReceivers.Count; i++)
         {
@@ -117,12 +120,19 @@ public sealed class PointerRouter
     {
         ClickArea? best = null;
         int bestDepth = int.MinValue;
+        bool offCanvas = IsOffCanvas(canvas);
         var roots = _scene.Roots;
-        for (int i = 0; i < roots.Count; i++) Search(roots[i], canvas, ref best, ref bestDepth);
+        for (int i = 0; i < roots.Count; i++) Search(roots[i], canvas, offCanvas, ref best, ref bestDepth);
         return best;
     }
 
-    private void Search(SceneObject obj, Vector2 canvas, ref ClickArea? best, ref int bestDepth)
+    private bool IsOffCanvas(Vector2 canvas)
+    {
+        var half = _scene.MainCamera.CanvasSize / 2f;
+        return MathF.Abs(canvas.X) > half.X || MathF.Abs(canvas.Y) > half.Y;
+    }
+
+    private void Search(SceneObject obj, Vector2 canvas, bool offCanvas, ref ClickArea? best, ref int bestDepth)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         var components = obj.Components;
@@ -133,7 +143,7 @@ public sealed class PointerRouter
         }
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not ClickArea area || !area.IsActiveAndEnabled) continue;
+            if (components[i] is not ClickArea area || !area.IsActiveAndEnabled || (offCanvas && !area.BeyondCanvas)) continue;
             int depth = area.EffectiveDepth;
             if (depth >= bestDepth && area.Contains(canvas) && _scene.Overlays.Admits(area))
             {
@@ -142,7 +152,7 @@ public sealed class PointerRouter
             }
         }
         var children = obj.Children;
-        for (int i = 0; i < children.Count; i++) Search(children[i], canvas, ref best, ref bestDepth);
+        for (int i = 0; i < children.Count; i++) Search(children[i], canvas, offCanvas, ref best, ref bestDepth);
     }
 
     private void Click(ClickArea area)

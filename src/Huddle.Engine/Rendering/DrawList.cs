@@ -8,6 +8,19 @@ public enum DrawKind : byte
     Text,
 }
 
+/// <summary>How the host treats a draw item beyond its shape and colour.</summary>
+[Flags]
+public enum DrawOptions : byte
+{
+    None = 0,
+
+    /// <summary>Drawn over the whole window, not cut at the canvas's edges: the background and window-wide dims.</summary>
+    BeyondCanvas = 1,
+
+    /// <summary>An axis-aligned quad whose edges land on whole pixels, so thin lines stay sharp at any scale.</summary>
+    PixelSnap = 2,
+}
+
 public enum TextAlign : byte
 {
     Left,
@@ -25,6 +38,8 @@ public struct DrawItem
 
     /// <summary>Explicit order: lower depths are drawn first; equal depths keep the order they were added.</summary>
     public int Depth;
+
+    public DrawOptions Options;
 
     /// <summary>Tint, with every alpha above it in the tree already multiplied in.</summary>
     public Color Color;
@@ -77,12 +92,14 @@ public sealed class DrawList
 
     /// <summary>Adds a sprite quad: a rectangle in the local space of <paramref name="world"/>.</summary>
     public void AddSprite(in Matrix3x2 world, float left, float bottom, float width, float height,
-        in SpriteFrame frame, float sourceX, float sourceY, float sourceWidth, float sourceHeight, Color color, int depth)
+        in SpriteFrame frame, float sourceX, float sourceY, float sourceWidth, float sourceHeight, Color color, int depth,
+        DrawOptions options = DrawOptions.None)
     {
         var item = new DrawItem
         {
             Kind = DrawKind.Sprite,
             Depth = depth,
+            Options = options,
             Color = color,
             TopLeft = Vector2.Transform(new Vector2(left, bottom + height), world),
             TopRight = Vector2.Transform(new Vector2(left + width, bottom + height), world),

@@ -29,10 +29,14 @@ public sealed class TextureAtlas
     public bool Contains(string name) => _frames.ContainsKey(name);
 }
 
-/// <summary>Packs named images into one atlas with shelf packing and a transparent gutter against bleeding.</summary>
+/// <summary>
+/// Packs named images into one atlas with shelf packing. Every picture starts on a multiple of
+/// <see cref="Gutter"/> pixels with that much transparent space around it, so the first three mipmap
+/// levels still keep the pictures apart and a small picture does not pick up its neighbours' edges.
+/// </summary>
 public sealed class AtlasBuilder
 {
-    private const int Gutter = 2;
+    public const int Gutter = 8;
     private readonly List<(string Name, PixelImage Image, int Border)> _images = new();
 
     /// <param name="border">Nine-slice border in pixels; 0 for a picture that scales as a whole.</param>
@@ -58,11 +62,11 @@ public sealed class AtlasBuilder
             if (x + image.Width + Gutter > width)
             {
                 x = Gutter;
-                y += shelf + Gutter;
+                y = AlignUp(y + shelf + Gutter);
                 shelf = 0;
             }
             placed[name] = new SpriteFrame(name, x, y, image.Width, image.Height, border);
-            x += image.Width + Gutter;
+            x = AlignUp(x + image.Width + Gutter);
             shelf = Math.Max(shelf, image.Height);
         }
         int height = 1;
@@ -75,4 +79,6 @@ public sealed class AtlasBuilder
         }
         return new TextureAtlas(atlas, placed);
     }
+
+    private static int AlignUp(int value) => (value + Gutter - 1) / Gutter * Gutter;
 }

@@ -27,6 +27,12 @@ public sealed class ClickArea : Component
 
     public Component? HandlerTarget { get; set; }
 
+    /// <summary>
+    /// Takes presses beyond the canvas's edges too (a backdrop over the whole window). Other areas, like
+    /// everything drawn on the canvas, end at its edges: a press there reaches nothing of them.
+    /// </summary>
+    public bool BeyondCanvas { get; set; }
+
     /// <summary>Held down on this area right now.</summary>
     public bool IsPressed { get; private set; }
 

@@ -92,6 +92,7 @@ public sealed class Label : Widget
             {
                 Kind = DrawKind.Text,
                 Depth = Depth,
+                Options = BeyondCanvas ? DrawOptions.BeyondCanvas : DrawOptions.None,
                 Color = color,
                 Text = lines[i],
                 Origin = Vector2.Transform(new Vector2(0f, firstBaseline - i * lineHeight), world),

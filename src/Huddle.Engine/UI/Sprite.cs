@@ -51,6 +51,9 @@ public sealed class Sprite : Widget
 
     public FillDirection FillDirection { get; set; }
 
+    /// <summary>Edges on whole window pixels: for thin lines that must stay sharp at every scale.</summary>
+    public bool PixelSnap { get; set; }
+
     /// <summary>True when the name was found in the atlas.</summary>
     public bool HasFrame
     {
@@ -89,6 +92,7 @@ public sealed class Sprite : Widget
         float limitX = FillDirection == FillDirection.Horizontal ? width * _fillAmount : width;
         float limitY = FillDirection == FillDirection.Vertical ? height * _fillAmount : height;
         var color = Tint(state);
+        var options = (BeyondCanvas ? DrawOptions.BeyondCanvas : DrawOptions.None) | (PixelSnap ? DrawOptions.PixelSnap : DrawOptions.None);
 
         for (int row = 0; row < rows; row++)
         {
@@ -98,7 +102,7 @@ public sealed class Sprite : Widget
                 if (!Clip(xs[column], xs[column + 1], us[column], us[column + 1], limitX, out var x0, out var x1, out var u0, out var u1)) continue;
                 // Source rows count from the top of the frame; destination rows from the bottom.
                 list.AddSprite(state.World, x0 - width / 2f, y0 - height / 2f, x1 - x0, y1 - y0, _frame,
-                    u0, _frame.Height - v1, u1 - u0, v1 - v0, color, Depth);
+                    u0, _frame.Height - v1, u1 - u0, v1 - v0, color, Depth, options);
             }
         }
     }

@@ -25,6 +25,9 @@ public abstract class Widget : Component, IRenderable, IAlphaTarget
     /// <summary>Drawing order across the tree: higher is drawn later, on top.</summary>
     public int Depth { get; set; }
 
+    /// <summary>Drawn beyond the canvas over the whole window (the background, window-wide dims); cut at the canvas otherwise.</summary>
+    public bool BeyondCanvas { get; set; }
+
     public abstract void Render(DrawList list, in RenderState state);
 
     /// <summary>The colour to draw with: the tint with this widget's alpha and every alpha above it.</summary>

@@ -15,11 +15,11 @@ internal static class BallPainter
     // Strength of the rim light at the very edge, in linear light.
     private const float RimLight = 0.16f;
 
-    public static PixelImage Sprite(Color body, BallMark? mark = null)
+    public static PixelImage Sprite(Color body, BallMark? mark = null, float detail = 1f)
     {
         const int size = 128;
         const float cx = size / 2f, cy = 60f, radius = 52f;
-        using var canvas = new Canvas(size, size);
+        using var canvas = new Canvas(size, size, detail);
         Paint(canvas, cx, cy, radius, body);
         if (mark is BallMark symbol) BallMarks.Paint(canvas, cx, cy, radius, body, symbol);
         return canvas.ToImage();

@@ -13,7 +13,9 @@ internal delegate Color Shader(float x, float y);
 /// <summary>
 /// A float RGBA painting surface with premultiplied alpha. Shapes come in as distance fields, so every edge
 /// is anti-aliased analytically; a wider softness gives blurred edges for shadows and glows.
-/// Pixel centres sit at half-integer coordinates. Pictures are painted in parallel at start-up, before the
+/// Pixel centres sit at half-integer coordinates. A canvas of finer detail has more pixels for the same
+/// picture: painters keep working in the base size's coordinates, crisp edges stay one pixel wide and
+/// soft ones keep their width in the picture. Pictures are painted in parallel at start-up, before the
 /// runtime has warmed up: the buffer is rented (fresh large arrays would stall every thread on full
 /// collections) and the per-pixel paths are compiled fully optimised from the first call.
 /// </summary>
@@ -21,9 +23,16 @@ internal sealed class Canvas : IDisposable
 {
     private const int Tile = 8;
     private readonly float[] _rgba;
+    private readonly float _detail;
+    private readonly float _toBase;
 
-    public Canvas(int width, int height)
+    /// <param name="width">Width in base units; the canvas has <paramref name="detail"/> pixels per unit.</param>
+    public Canvas(int width, int height, float detail = 1f)
     {
+        _detail = detail;
+        _toBase = 1f / detail;
+        width = (int)MathF.Round(width * detail);
+        height = (int)MathF.Round(height * detail);
         Width = width;
         Height = height;
         _rgba = ArrayPool<float>.Shared.Rent(width * height * 4);
@@ -32,7 +41,9 @@ internal sealed class Canvas : IDisposable
 
     public void Dispose() => ArrayPool<float>.Shared.Return(_rgba);
 
+    /// <summary>In pixels.</summary>
     public int Width { get; }
+
     public int Height { get; }
 
     public void Fill(DistanceField shape, Color color, float softness = 1f) =>
@@ -42,6 +53,7 @@ internal sealed class Canvas : IDisposable
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(DistanceField shape, Shader shader, float softness = 1f)
     {
+        softness = 1f + (softness - 1f) * _detail;
         // Whole tiles far from the edge are skipped or filled without asking the field per pixel. The margin
         // allows for fields that stretch distances a little (wavy horizons, scaled ellipses).
         float reach = Tile * 0.7072f * 1.5f;
@@ -51,7 +63,7 @@ internal sealed class Canvas : IDisposable
             for (int tx = 0; tx < Width; tx += Tile)
             {
                 int xEnd = Math.Min(tx + Tile, Width);
-                float centre = shape((tx + xEnd) * 0.5f, (ty + yEnd) * 0.5f);
+                float centre = Distance(shape, (tx + xEnd) * 0.5f, (ty + yEnd) * 0.5f);
                 if (centre > reach + softness) continue;
                 bool inside = centre < -reach - softness * 0.5f;
                 for (int y = ty; y < yEnd; y++)
@@ -60,8 +72,8 @@ internal sealed class Canvas : IDisposable
                     for (int x = tx; x < xEnd; x++)
                     {
                         float px = x + 0.5f;
-                        float coverage = inside ? 1f : Coverage(shape(px, py), softness);
-                        if (coverage > 0f) Blend(x, y, shader(px, py), coverage);
+                        float coverage = inside ? 1f : Coverage(Distance(shape, px, py), softness);
+                        if (coverage > 0f) Blend(x, y, shader(px * _toBase, py * _toBase), coverage);
                     }
                 }
             }
@@ -74,7 +86,7 @@ internal sealed class Canvas : IDisposable
     {
         for (int y = 0; y < Height; y++)
         {
-            for (int x = 0; x < Width; x++) Blend(x, y, shader(x + 0.5f, y + 0.5f), 1f);
+            for (int x = 0; x < Width; x++) Blend(x, y, shader((x + 0.5f) * _toBase, (y + 0.5f) * _toBase), 1f);
         }
     }
 
@@ -86,12 +98,16 @@ internal sealed class Canvas : IDisposable
         {
             for (int x = 0; x < Width; x++)
             {
-                float keep = Coverage(mask(x + 0.5f, y + 0.5f), 1f);
+                float keep = Coverage(Distance(mask, x + 0.5f, y + 0.5f), 1f);
                 int i = (y * Width + x) * 4;
                 for (int c = 0; c < 4; c++) _rgba[i + c] *= keep;
             }
         }
     }
+
+    /// <summary>The field's distance at a pixel position, in pixels.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private float Distance(DistanceField shape, float px, float py) => shape(px * _toBase, py * _toBase) * _detail;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Coverage(float distance, float softness)

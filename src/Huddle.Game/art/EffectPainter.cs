@@ -5,17 +5,17 @@ namespace Huddle.Game.Art;
 /// <summary>The white light effects around balls (tinted at run time): seed ring, selection halo, burst, glint.</summary>
 internal static class EffectPainter
 {
-    public static PixelImage SeedRing()
+    public static PixelImage SeedRing(float detail = 1f)
     {
-        using var canvas = new Canvas(128, 128);
+        using var canvas = new Canvas(128, 128, detail);
         canvas.Fill((x, y) => Shapes.Circle(x, y, 64, 64, 44), Tones.Gray(1f, 0.07f), 3f);
         canvas.Fill((x, y) => Shapes.Ring(x, y, 64, 64, 44, 2.2f), Tones.Gray(1f, 0.55f), 2f);
         return canvas.ToImage();
     }
 
-    public static PixelImage SelectionGlow()
+    public static PixelImage SelectionGlow(float detail = 1f)
     {
-        using var canvas = new Canvas(128, 128);
+        using var canvas = new Canvas(128, 128, detail);
         canvas.Paint((x, y) =>
         {
             float r = Shapes.Length(x - 64, y - 64) / 64f;
@@ -27,9 +27,9 @@ internal static class EffectPainter
         return canvas.ToImage();
     }
 
-    public static PixelImage Burst()
+    public static PixelImage Burst(float detail = 1f)
     {
-        using var canvas = new Canvas(128, 128);
+        using var canvas = new Canvas(128, 128, detail);
         canvas.Paint((x, y) =>
         {
             float dx = x - 64, dy = y - 64;
@@ -47,9 +47,9 @@ internal static class EffectPainter
         return canvas.ToImage();
     }
 
-    public static PixelImage Sparkle()
+    public static PixelImage Sparkle(float detail = 1f)
     {
-        using var canvas = new Canvas(64, 64);
+        using var canvas = new Canvas(64, 64, detail);
         canvas.Paint((x, y) =>
         {
             float dx = MathF.Abs(x - 32) / 32f, dy = MathF.Abs(y - 32) / 32f;

@@ -5,31 +5,31 @@ namespace Huddle.Game.Art;
 
 /// <summary>
 /// Button icons: white silhouettes on 96 x 96 built from distance fields, so every curve is smooth at any
-/// tint. Strokes are 9 px wide with round ends.
+/// tint. Strokes are 9 px wide with round ends (at detail 1; finer detail paints the same icon with more pixels).
 /// </summary>
 internal static class IconPainter
 {
     private const int Size = 96;
     private const float Stroke = 4.5f;
 
-    public static PixelImage SoundOn() => Render((x, y) =>
+    public static PixelImage SoundOn(float detail = 1f) => Render(detail, (x, y) =>
         Shapes.Union(Speaker(x, y), Shapes.Union(
             Shapes.Arc(x, y, 44, 48, 14, Stroke, -0.85f, 1.7f),
             Shapes.Arc(x, y, 44, 48, 28, Stroke, -0.85f, 1.7f))));
 
-    public static PixelImage SoundOff() => Render((x, y) =>
+    public static PixelImage SoundOff(float detail = 1f) => Render(detail, (x, y) =>
         Shapes.Union(Speaker(x, y), Cross(x, y, 70, 48, 11)));
 
-    public static PixelImage MusicOn() => Render(Notes);
+    public static PixelImage MusicOn(float detail = 1f) => Render(detail, Notes);
 
-    public static PixelImage MusicOff() => Render((x, y) =>
+    public static PixelImage MusicOff(float detail = 1f) => Render(detail, (x, y) =>
     {
         float slash = Shapes.Segment(x, y, 16, 14, 82, 80, Stroke);
         return Shapes.Union(Shapes.Subtract(Notes(x, y), slash - 5f), slash);
     });
 
     /// <summary>An arrow that leaves to the left along the top and comes back round the right.</summary>
-    public static PixelImage Undo() => Render((x, y) =>
+    public static PixelImage Undo(float detail = 1f) => Render(detail, (x, y) =>
     {
         float hook = Shapes.Arc(x, y, 54, 52, 22, Stroke, -MathF.PI / 2f, MathF.PI);
         float tail = Shapes.Segment(x, y, 54, 74, 30, 74, Stroke);
@@ -38,7 +38,7 @@ internal static class IconPainter
     });
 
     /// <summary>A floppy disk: chamfered body, shutter window with its tab, and a label.</summary>
-    public static PixelImage Save() => Render((x, y) =>
+    public static PixelImage Save(float detail = 1f) => Render(detail, (x, y) =>
     {
         float body = Shapes.Polygon(x, y, [new(17, 15), new(67, 15), new(81, 29), new(81, 81), new(17, 81)]) - 3f;
         float shutter = Shapes.Subtract(Shapes.Box(x, y, 43, 28, 17, 9, 2), Shapes.Box(x, y, 52, 28, 4.5f, 6, 1));
@@ -46,7 +46,7 @@ internal static class IconPainter
         return Shapes.Subtract(Shapes.Subtract(body, shutter), label);
     });
 
-    public static PixelImage Replay() => Render((x, y) =>
+    public static PixelImage Replay(float detail = 1f) => Render(detail, (x, y) =>
     {
         const float r = 27f, sweep = 2.3f;
         float d = float.MaxValue;
@@ -60,11 +60,11 @@ internal static class IconPainter
         return d;
     });
 
-    public static PixelImage Menu() => Render((x, y) =>
+    public static PixelImage Menu(float detail = 1f) => Render(detail, (x, y) =>
         Shapes.Union(Shapes.Segment(x, y, 22, 28, 74, 28, 5f),
             Shapes.Union(Shapes.Segment(x, y, 22, 48, 74, 48, 5f), Shapes.Segment(x, y, 22, 68, 74, 68, 5f))));
 
-    public static PixelImage Help() => Render((x, y) =>
+    public static PixelImage Help(float detail = 1f) => Render(detail, (x, y) =>
     {
         float hook = Shapes.Arc(x, y, 48, 38, 11, 4.5f, MathF.PI, 1.5f * MathF.PI);
         float stem = Shapes.Segment(x, y, 48, 49, 48, 55, 4.5f);
@@ -72,27 +72,27 @@ internal static class IconPainter
         return Shapes.Union(CircleFrame(x, y), Shapes.Union(hook, Shapes.Union(stem, dot)));
     });
 
-    public static PixelImage Play() => Render((x, y) => Triangle(x, y, 33, 74));
+    public static PixelImage Play(float detail = 1f) => Render(detail, (x, y) => Triangle(x, y, 33, 74));
 
-    public static PixelImage Back() => Render((x, y) =>
+    public static PixelImage Back(float detail = 1f) => Render(detail, (x, y) =>
         Shapes.Union(Shapes.Segment(x, y, 24, 48, 74, 48, 5f),
             Shapes.Union(Shapes.Segment(x, y, 24, 48, 44, 28, 5f), Shapes.Segment(x, y, 24, 48, 44, 68, 5f))));
 
-    public static PixelImage Star()
+    public static PixelImage Star(float detail = 1f)
     {
         var points = Shapes.StarPoints(48, 52, 5, 40, 17);
-        return Render((x, y) => Shapes.Polygon(x, y, points) - 2f);
+        return Render(detail, (x, y) => Shapes.Polygon(x, y, points) - 2f);
     }
 
-    public static PixelImage Info() => Render((x, y) =>
+    public static PixelImage Info(float detail = 1f) => Render(detail, (x, y) =>
         Shapes.Union(CircleFrame(x, y),
             Shapes.Union(Shapes.Circle(x, y, 48, 29, 5.5f), Shapes.Segment(x, y, 48, 44, 48, 69, 5f))));
 
-    public static PixelImage Resume() => Render((x, y) =>
+    public static PixelImage Resume(float detail = 1f) => Render(detail, (x, y) =>
         Shapes.Union(Shapes.Segment(x, y, 25, 26, 25, 70, 5.5f), Triangle(x, y, 43, 76)));
 
     /// <summary>A cog: a ring with eight square teeth round a hole.</summary>
-    public static PixelImage Settings() => Render((x, y) =>
+    public static PixelImage Settings(float detail = 1f) => Render(detail, (x, y) =>
     {
         float dx = x - 48, dy = y - 48;
         float d = Shapes.Ring(x, y, 48, 48, 21, 9f);
@@ -106,13 +106,13 @@ internal static class IconPainter
     });
 
     /// <summary>The power symbol: a broken circle with a bar through its gap.</summary>
-    public static PixelImage Quit() => Render((x, y) =>
+    public static PixelImage Quit(float detail = 1f) => Render(detail, (x, y) =>
         Shapes.Union(Shapes.Arc(x, y, 48, 52, 27, Stroke, -MathF.PI / 2f + 0.7f, MathF.Tau - 1.4f),
             Shapes.Segment(x, y, 48, 16, 48, 46, Stroke)));
 
-    private static PixelImage Render(DistanceField icon)
+    private static PixelImage Render(float detail, DistanceField icon)
     {
-        using var canvas = new Canvas(Size, Size);
+        using var canvas = new Canvas(Size, Size, detail);
         canvas.Fill(icon, Color.White);
         return canvas.ToImage();
     }

@@ -6,9 +6,9 @@ namespace Huddle.Game.Art;
 internal static class PicturePainter
 {
     /// <summary>Six balls, one of each colour, stacked in a snug pyramid and drawn back to front.</summary>
-    public static PixelImage LogoEmblem()
+    public static PixelImage LogoEmblem(float detail = 1f)
     {
-        using var canvas = new Canvas(256, 256);
+        using var canvas = new Canvas(256, 256, detail);
         PaintEmblem(canvas, 128f, 1f);
         return canvas.ToImage();
     }

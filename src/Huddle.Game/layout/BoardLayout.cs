@@ -19,8 +19,13 @@ public static class BoardLayout
     /// <summary>9 cells of 110 make the board 990 wide on the 1080 canvas.</summary>
     public const int CellSize = 110;
 
-    /// <summary>A little above the canvas centre: the header sits above, the buttons below.</summary>
-    public static readonly Vector3 BoardPosition = new(0, 40, 0);
+    /// <summary>
+    /// In portrait a little above the canvas centre, the header above and the buttons below; in landscape
+    /// at full height on the left, 45 from the canvas's edges, with the screen's column to its right.
+    /// </summary>
+    public static readonly Place PortraitPlace = Place.At(0, 40);
+
+    public static readonly Place LandscapePlace = Place.At(-Camera.LandscapeCanvas.X / 2 + 45 + BoardWidth * CellSize / 2f, 0);
 
     // A cell's pictures are drawn at this scale: a 64-unit ball fills most of a 110-unit cell.
     private const float PictureScale = 1.4f;
@@ -52,7 +57,8 @@ public static class BoardLayout
     private static SceneObject Board(int width, int height, int cellSize)
     {
         // The board, its balls and its frame start faded out: the in-game screen fades them in.
-        var board = new SceneObject("Board") { LocalPosition = BoardPosition };
+        var board = new SceneObject("Board");
+        board.AddComponent<ScreenPlaces>().Put(board, PortraitPlace, LandscapePlace);
         board.AddComponent<Panel>(static p => p.Alpha = 0f);
         var content = Child(board, "content");
         content.AddComponent<Panel>(static p => p.Alpha = 0f);
@@ -95,7 +101,7 @@ public static class BoardLayout
     {
         var cell = new SceneObject("Item");
         cell.AddComponent<BoxCollider>(b => b.Size = new Vector3(cellSize, cellSize, 1));
-        Picture(Child(cell, "tile"), SpriteNames.Cell, new Vector2(cellSize - 6), Palette.CellFill, SceneOrder.CellTile);
+        Picture(Child(cell, "tile"), SpriteNames.Cell, new Vector2(cellSize - 6), Palette.CellFill, SceneOrder.CellTile).PixelSnap = true;
         var view = View(cell);
         CellPicture(view, CellAnimations.Glow, SpriteNames.SelectionGlow, 88, SceneOrder.CellGlow, alpha: 0f);
         var ball = CellPicture(view, CellAnimations.Ball, null, ItemUI.BallSize, SceneOrder.Ball, alpha: 1f);
@@ -138,7 +144,7 @@ public static class BoardLayout
     private static ObjectTemplate LineTemplate() => new("line", static () =>
     {
         var line = new SceneObject("line");
-        Picture(line, SpriteNames.Line, Vector2.Zero, Palette.FrameLine, SceneOrder.FrameLine);
+        Picture(line, SpriteNames.Line, Vector2.Zero, Palette.FrameLine, SceneOrder.FrameLine).PixelSnap = true;
         return line;
     });
 

@@ -17,8 +17,9 @@ public static class GameScene
         // Pictures and sounds are made once per process (every scene of a test run shares them), and need
         // nothing of each other: the first build makes them side by side.
         var sounds = Task.Run(static () => GameSounds.Shared);
-        // Every picture of the game, painted into one atlas; sprite widgets find it in the services.
-        scene.Services.Set(GameArt.Shared);
+        // Every picture of the game, painted into one atlas, sharp up to the largest scale the host shows;
+        // sprite widgets find it in the services.
+        scene.Services.Set(GameArt.For(scene.Services.Find<ViewScale>()?.Largest ?? 1f));
         // Before the screens, so a screen that asks for a service finds the placed one instead of making a second.
         ServicesLayout.Build(scene);
         AudioLayout.Build(scene, sounds.GetAwaiter().GetResult());

@@ -8,9 +8,12 @@ using Huddle.Game.Art;
 using static LayoutKit;
 
 /// <summary>
-/// The in-game screen: the header above the board (logo, mode, score, record, help), the six bottom
-/// buttons, the score popup and the new-record badge, and the overlays over the board (dialog, game-over
-/// panel, help). Overlays start faded out with their buttons switched off.
+/// The in-game screen: the header (logo, mode, score, record, help), the six bottom buttons, the score
+/// popup and the new-record badge, and the overlays (dialog, game-over panel, help). Overlays start faded
+/// out with their buttons switched off. In portrait the header sits above the board and the buttons
+/// below it, and the overlays cover the board; in landscape the board stands on the left and a column
+/// on its right holds the header, the score cards and the buttons in two rows of three, the header
+/// sliding in from the right, and the overlays are centred over the dimmed window.
 /// </summary>
 public static class InGameLayout
 {
@@ -30,13 +33,22 @@ public static class InGameLayout
     /// <summary>The overlays cover the board, leaving the header and the bottom buttons in view.</summary>
     private static readonly Vector2 BoardArea = new(BoardLayout.BoardWidth * BoardLayout.CellSize, BoardLayout.BoardHeight * BoardLayout.CellSize);
 
-    /// <summary>The overlays and the score popup sit on the board's centre.</summary>
-    private static readonly Vector2 OverBoard = new(BoardLayout.BoardPosition.X, BoardLayout.BoardPosition.Y);
-
     /// <summary>Two cards with a gap of 90 between them.</summary>
     private static readonly Vector2 ScoreCard = new(Edge - 45, 150);
 
     private const float LogoEmblemSize = 120f;
+
+    /// <summary>The landscape column: from 60 right of the board to 45 from the canvas's right edge.</summary>
+    private static readonly float ColumnLeft = BoardLayout.LandscapePlace.Position.X + BoardArea.X / 2 + 60;
+
+    private static readonly float ColumnRight = Camera.LandscapeCanvas.X / 2 - 45;
+
+    private static readonly float ColumnX = (ColumnLeft + ColumnRight) / 2;
+
+    /// <summary>Off the landscape canvas's right edge, whatever the element's width.</summary>
+    private const float LandscapeAwayX = 1300f;
+
+    private const float ButtonColumnSpacing = 240f;
 
     /// <summary>Adds the screen under the scene's "Canvas" root (made when missing), driving the board there.</summary>
     public static InGameMenuUI Build(Scene scene)
@@ -52,26 +64,24 @@ public static class InGameLayout
         var content = Child(root, "content");
         content.SetActive(false);
 
-        // The emblem, 100 left of the logo's origin, starts at the board's left edge.
-        var logo = Logo(Child(content, "logo", new Vector2(-Edge + LogoEmblemSize / 2 + 100, HeaderY)));
+        var logo = Logo(Child(content, "logo"));
         // The mode's name ends a little before the help button, whatever its length.
-        var gamemode = Child(content, "gamemode", new Vector2(Edge - HelpSize / 2, HeaderY));
+        var gamemode = Child(content, "gamemode");
         var gameModeLabel = Text(Child(gamemode, "label", new Vector2(-HelpSize / 2 - 24, 0)), "STRAIGHT", 48, Palette.Accent, SceneOrder.InGame + 1);
         gameModeLabel.Align = TextAlign.Right;
         var helpControl = Child(gamemode, "help");
         RoundButton(helpControl, SpriteNames.IconHelp, HelpSize);
-        float cardX = Edge - ScoreCard.X / 2;
-        var score = Child(content, "score", new Vector2(-cardX, ScoreRowY));
+        var score = Child(content, "score");
         var scoreLabel = ScoreHolder(score, "SCORE");
-        var highscore = Child(content, "highscore", new Vector2(cardX, ScoreRowY));
+        var highscore = Child(content, "highscore");
         var highscoreLabel = ScoreHolder(highscore, "BEST");
 
-        var sound = BottomButton(content, 0, "soundBtn", SpriteNames.IconSoundOn);
-        var music = BottomButton(content, 1, "musicBtn", SpriteNames.IconMusicOn);
-        var undo = BottomButton(content, 2, "undoBtn", SpriteNames.IconUndo);
-        var save = BottomButton(content, 3, "saveBtn", SpriteNames.IconSave);
-        var replay = BottomButton(content, 4, "replayBtn", SpriteNames.IconReplay);
-        var menu = BottomButton(content, 5, "menuBtn", SpriteNames.IconMenu);
+        var sound = BottomButton(content, "soundBtn", SpriteNames.IconSoundOn);
+        var music = BottomButton(content, "musicBtn", SpriteNames.IconMusicOn);
+        var undo = BottomButton(content, "undoBtn", SpriteNames.IconUndo);
+        var save = BottomButton(content, "saveBtn", SpriteNames.IconSave);
+        var replay = BottomButton(content, "replayBtn", SpriteNames.IconReplay);
+        var menu = BottomButton(content, "menuBtn", SpriteNames.IconMenu);
         SwitchIcon(sound, AudioSwitch.Sound, SpriteNames.IconSoundOn, SpriteNames.IconSoundOff);
         SwitchIcon(music, AudioSwitch.Music, SpriteNames.IconMusicOn, SpriteNames.IconMusicOff);
         undo.AddComponent<UndoButtonLook>(l =>
@@ -82,15 +92,41 @@ public static class InGameLayout
         });
 
         // The popup is placed at a cell's position in the board's own units.
-        var boardSpace = Child(content, "boardSpace", OverBoard);
+        var boardSpace = Child(content, "boardSpace");
         var scoreEffect = ScoreEffect(Child(boardSpace, "scoreEffect"));
-        // Over the board's top rows: clear of the score cards above even at its overshoot.
-        var newrecord = NewRecordBadge(Child(content, "newrecord", new Vector2(0, OverBoard.Y + BoardArea.Y / 2 - 105)));
+        var newrecord = NewRecordBadge(Child(content, "newrecord"));
 
         // A question is modal: under it only the sound switches and help take presses.
-        var notification = Dialog(Child(root, "Dialog", OverBoard), sound, music, helpControl);
-        var gameOver = GameOverPanel(Child(root, "GameOver", OverBoard));
-        var help = HelpPanel(Child(root, "Help", OverBoard));
+        var notification = Dialog(Child(root, "Dialog"), sound, music, helpControl);
+        var gameOver = GameOverPanel(Child(root, "GameOver"));
+        var help = HelpPanel(Child(root, "Help"));
+
+        var places = root.AddComponent<ScreenPlaces>();
+        float cardX = Edge - ScoreCard.X / 2;
+        var onBoard = BoardLayout.PortraitPlace.Position;
+        var sideBoard = BoardLayout.LandscapePlace.Position;
+        // The emblem, 100 left of the logo's origin, starts at the board's left edge (the column's, in landscape).
+        places.Put(logo, Place.At(-Edge + LogoEmblemSize / 2 + 100, HeaderY).AwayAt(-InGameMenuUI.OffScreenX, HeaderY),
+            Place.At(ColumnLeft + LogoEmblemSize / 2 + 100, 430).AwayAt(LandscapeAwayX, 430));
+        places.Put(gamemode, Place.At(Edge - HelpSize / 2, HeaderY).AwayAt(InGameMenuUI.OffScreenX, HeaderY),
+            Place.At(ColumnRight - HelpSize / 2, 290).AwayAt(LandscapeAwayX, 290));
+        places.Put(score, Place.At(-cardX, ScoreRowY).AwayAt(-InGameMenuUI.OffScreenX, ScoreRowY),
+            Place.At(ColumnX, 110).AwayAt(LandscapeAwayX, 110));
+        places.Put(highscore, Place.At(cardX, ScoreRowY).AwayAt(InGameMenuUI.OffScreenX, ScoreRowY),
+            Place.At(ColumnX, -60).AwayAt(LandscapeAwayX, -60));
+        SceneObject[] buttons = [sound, music, undo, save, replay, menu];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            places.Put(buttons[i], Place.At((i - 2.5f) * ButtonSpacing, ButtonRowY),
+                Place.At(ColumnX + (i % 3 - 1) * ButtonColumnSpacing, i < 3 ? -250 : -420));
+        }
+        places.Put(boardSpace, Place.At(onBoard.X, onBoard.Y), Place.At(sideBoard.X, sideBoard.Y));
+        // Over the board's top rows: clear of the score cards above even at its overshoot.
+        places.Put(newrecord, Place.At(onBoard.X, onBoard.Y + BoardArea.Y / 2 - 105), Place.At(sideBoard.X, sideBoard.Y + BoardArea.Y / 2 - 105));
+        foreach (var overlay in (ReadOnlySpan<SceneObject>)[notification.SceneObject, gameOver.SceneObject, help.SceneObject])
+        {
+            places.Put(overlay, Place.At(onBoard.X, onBoard.Y), Place.At(0, 0));
+        }
 
         var screen = root.AddComponent<InGameMenuUI>(s =>
         {
@@ -115,6 +151,7 @@ public static class InGameLayout
             s.helpMenu = help;
             s.notificationMenu = notification;
             s.gameOverMenu = gameOver;
+            s.places = places;
         });
 
         Bind(sound, static () => Audio.instance?.ToggleSound());
@@ -143,11 +180,10 @@ public static class InGameLayout
         return Text(Child(holder, "value", new Vector2(0, -20)), "0", 72, Palette.Text, SceneOrder.InGame + 1);
     }
 
-    /// <summary>Button <paramref name="index"/> of the bottom row, left to right; its handler is bound by the caller.</summary>
-    private static SceneObject BottomButton(SceneObject content, int index, string name, string icon)
+    /// <summary>A button of the bottom row; its place and handler are set by the caller.</summary>
+    private static SceneObject BottomButton(SceneObject content, string name, string icon)
     {
-        float x = (index - 2.5f) * ButtonSpacing;
-        var button = Child(content, name, new Vector2(x, ButtonRowY));
+        var button = Child(content, name);
         RoundButton(button, icon, ButtonSize);
         return button;
     }
@@ -300,7 +336,13 @@ public static class InGameLayout
     private static void Overlay(SceneObject overlay, Vector2 cardSize, int depth, bool dimmed)
     {
         overlay.AddComponent<Panel>(p => p.Alpha = 0f);
-        if (dimmed) Picture(Child(overlay, "dim"), SpriteNames.Dim, BoardArea, Palette.DialogDim, depth);
+        if (dimmed)
+        {
+            // Over the board in portrait; over the whole window in landscape, where the overlay is centred.
+            var dim = Child(overlay, "dim");
+            Picture(dim, SpriteNames.Dim, BoardArea, Palette.DialogDim, depth);
+            dim.AddComponent<WindowCover>(c => c.OnlyIn = Arrangement.Landscape);
+        }
         Card(overlay, cardSize, depth + 1);
     }
 

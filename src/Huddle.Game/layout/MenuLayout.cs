@@ -9,7 +9,10 @@ using static LayoutKit;
 
 /// <summary>
 /// The main menu in the scene: the screen switcher, the title header, the button column, the about page,
-/// the moving background behind them, and the back key. Each control names the handler it calls.
+/// the moving background behind them, and the back key. Each control names the handler it calls. In
+/// portrait the column stands under the title; in landscape the title block stands on the left and the
+/// column (or the about page) on the right, and everything that leaves does so off the canvas's top,
+/// bottom or right edge.
 /// </summary>
 public static class MenuLayout
 {
@@ -26,6 +29,14 @@ public static class MenuLayout
     public static readonly Vector2 ResumeSquarePosition = new(0, -430);
     public static readonly Vector2 AboutPosition = new(0, -590);
     public static readonly Vector2 FooterLinePosition = new(0, -720);
+
+    /// <summary>In landscape, the title block's centre line; the column stands to its right.</summary>
+    public const float LandscapeTitleX = -450f;
+
+    // The landscape places: the title block's and the column's centre lines, and the column's away line.
+    private const float TitleX = LandscapeTitleX;
+    private const float ColumnX = 450f;
+    private const float ColumnAwayX = 1400f;
 
     private static readonly Vector2 PlaySize = new(660, 140);
     private static readonly Vector2 ResumeSize = new(580, 116);
@@ -52,27 +63,64 @@ public static class MenuLayout
         var switcher = root.AddComponent<ManagerUI>(m => m.inGameMenuUI = canvas.GetComponentInChildren<InGameMenuUI>(includeInactive: true));
         var menu = new MainMenuUI { mainmenu = root, socialPageAddress = SocialPageAddress };
 
+        var places = root.AddComponent<ScreenPlaces>();
         Background(root);
         Header(root, menu);
         Column(root, menu);
         menu.aboutSection = About(root, menu);
+        PutPlaces(places, menu);
+        menu.places = places;
         Child(root, "BackKey").AddComponent<BackKey>();
 
         switcher.mainMenuUI = root.AddComponent(menu);
         return canvas.AddChild(root);
     }
 
-    /// <summary>Balls that gather into a line or a square behind the menu while it shows.</summary>
+    /// <summary>
+    /// Where every element of the menu rests and leaves to, in both arrangements. In portrait the header
+    /// leaves up and down and the column sideways, as the menu's entries and exits move them.
+    /// </summary>
+    private static void PutPlaces(ScreenPlaces places, MainMenuUI menu)
+    {
+        const float up = 1200f, side = 900f;
+        places.Put(menu.logo!, At(LogoPosition).AwayAt(0, up), Place.At(TitleX, 170).AwayAt(TitleX, up));
+        places.Put(menu.slogan!, At(SloganPosition).AwayAt(0, -up), Place.At(TitleX, -140).AwayAt(TitleX, -up));
+        places.Put(menu.headerLine!, At(HeaderLinePosition), Place.At(TitleX, 420));
+        places.Put(menu.footerLine!, At(FooterLinePosition), Place.At(TitleX, -250));
+        Column(menu.gameModeText!, CaptionPosition, side, 400);
+        Column(menu.straightBtn!, PlayStraightPosition, -side, 270);
+        Column(menu.squareBtn!, PlaySquarePosition, side, 100);
+        Column(menu.saveBtn!, ResumeStraightPosition, side, -70);
+        Column(menu.loadBtn!, ResumeSquarePosition, side, -210);
+        Column(menu.aboutBtn!, AboutPosition, side, -370);
+        // The about page takes the column's place; a little smaller, its card fits the landscape canvas.
+        places.Put(menu.aboutSection!, Place.At(0, 0), Place.At(ColumnX, 300).Scaled(0.92f));
+
+        void Column(SceneObject control, Vector2 portrait, float awayX, float landscapeY) =>
+            places.Put(control, At(portrait).AwayAt(awayX, portrait.Y), Place.At(ColumnX, landscapeY).AwayAt(ColumnAwayX, landscapeY));
+
+        static Place At(Vector2 position) => Place.At(position.X, position.Y);
+    }
+
+    /// <summary>
+    /// Balls that gather into a line or a square behind the menu while it shows, anywhere over the
+    /// window: their places on the portrait canvas are stretched over the window's shape.
+    /// </summary>
     private static void Background(SceneObject root)
     {
-        var pivot = Child(root, "pivot");
-        var group = Child(pivot, "Balls");
+        var field = Child(root, "field");
+        var pivot = Child(field, "pivot");
+        var upright = Child(pivot, "upright");
+        field.AddComponent<WindowStretch>(w => w.Upright = upright);
+        var group = Child(upright, "Balls");
         group.AddComponent<GridLayout>(g => g.CellSize = new Vector2(BallSpacing, BallSpacing));
         var balls = new List<SceneObject>(BackgroundBalls);
         for (int i = 0; i < BackgroundBalls; i++)
         {
             var ball = Child(group, "Ball" + i);
-            Picture(ball, SpriteNames.BallRed, new Vector2(BallSize), BackgroundTint, SceneOrder.MenuBackground).Alpha = 0f;
+            var picture = Picture(ball, SpriteNames.BallRed, new Vector2(BallSize), BackgroundTint, SceneOrder.MenuBackground);
+            picture.Alpha = 0f;
+            picture.BeyondCanvas = true;
             ball.SetActive(false);
             balls.Add(ball);
         }
@@ -85,31 +133,31 @@ public static class MenuLayout
 
     private static void Header(SceneObject root, MainMenuUI menu)
     {
-        var logo = menu.logo = Child(root, "Logo", LogoPosition);
+        var logo = menu.logo = Child(root, "Logo");
         Picture(Child(logo, "Emblem", new Vector2(0, 70)), SpriteNames.LogoEmblem, new Vector2(250), SceneOrder.Menu);
         Text(Child(logo, "Title", new Vector2(0, -120)), GlobalConfig.GAME_NAME.ToUpperInvariant(), 150, Palette.Text, SceneOrder.Menu);
-        Text(menu.slogan = Child(root, "Slogan", SloganPosition), "Bring them together", 50, Palette.TextMuted, SceneOrder.Menu);
-        menu.headerLine = Line(root, "HeaderLine", HeaderLinePosition);
-        menu.footerLine = Line(root, "FooterLine", FooterLinePosition);
+        Text(menu.slogan = Child(root, "Slogan"), "Bring them together", 50, Palette.TextMuted, SceneOrder.Menu);
+        menu.headerLine = Line(root, "HeaderLine");
+        menu.footerLine = Line(root, "FooterLine");
     }
 
     private static void Column(SceneObject root, MainMenuUI menu)
     {
-        var caption = menu.gameModeText = Child(root, "GameModeText", CaptionPosition);
+        var caption = menu.gameModeText = Child(root, "GameModeText");
         Text(caption, "CHOOSE A MODE", 40, Palette.Accent, SceneOrder.Menu);
         Pressable(caption, new Vector2(420, 60));
 
-        menu.straightBtn = Button(root, "StraightBtn", PlayStraightPosition, PlaySize, "PLAY STRAIGHT", SpriteNames.IconPlay,
+        menu.straightBtn = Button(root, "StraightBtn", default, PlaySize, "PLAY STRAIGHT", SpriteNames.IconPlay,
             Palette.Accent, PrimaryText, menu, nameof(MainMenuUI.PlayStraightMode), SceneOrder.Menu);
-        menu.squareBtn = Button(root, "SquareBtn", PlaySquarePosition, PlaySize, "PLAY SQUARE", SpriteNames.IconPlay,
+        menu.squareBtn = Button(root, "SquareBtn", default, PlaySize, "PLAY SQUARE", SpriteNames.IconPlay,
             Palette.Accent, PrimaryText, menu, nameof(MainMenuUI.PlaySquareMode), SceneOrder.Menu);
-        menu.saveBtn = Button(root, "SaveBtn", ResumeStraightPosition, ResumeSize, "RESUME STRAIGHT", SpriteNames.IconResume,
+        menu.saveBtn = Button(root, "SaveBtn", default, ResumeSize, "RESUME STRAIGHT", SpriteNames.IconResume,
             Palette.ButtonFill, Palette.Text, menu, nameof(MainMenuUI.LoadGameStraight), SceneOrder.Menu);
-        menu.loadBtn = Button(root, "LoadBtn", ResumeSquarePosition, ResumeSize, "RESUME SQUARE", SpriteNames.IconResume,
+        menu.loadBtn = Button(root, "LoadBtn", default, ResumeSize, "RESUME SQUARE", SpriteNames.IconResume,
             Palette.ButtonFill, Palette.Text, menu, nameof(MainMenuUI.LoadGameSquare), SceneOrder.Menu);
         OfferedWithSave(menu.saveBtn, Gamemode.straight);
         OfferedWithSave(menu.loadBtn, Gamemode.square);
-        menu.aboutBtn = Button(root, "AboutBtn", AboutPosition, AboutSize, "ABOUT", SpriteNames.IconInfo,
+        menu.aboutBtn = Button(root, "AboutBtn", default, AboutSize, "ABOUT", SpriteNames.IconInfo,
             Palette.ButtonFill, Palette.Text, menu, nameof(MainMenuUI.OpenAbout), SceneOrder.Menu);
     }
 
@@ -169,9 +217,9 @@ public static class MenuLayout
         return button;
     }
 
-    private static SceneObject Line(SceneObject root, string name, Vector2 position)
+    private static SceneObject Line(SceneObject root, string name)
     {
-        var line = Child(root, name, position);
+        var line = Child(root, name);
         Picture(line, SpriteNames.MenuLine, new Vector2(LineWidth, 12), Palette.FrameLine, SceneOrder.Menu);
         return line;
     }

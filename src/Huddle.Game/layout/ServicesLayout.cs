@@ -112,6 +112,8 @@ public static class ServicesLayout
         var panel = Child(root, "Panel");
         panel.SetActive(false);
         panel.AddComponent<Panel>();
+        // Taller than the landscape canvas: a little smaller there.
+        panel.AddComponent<ScreenPlaces>().Put(panel, Place.At(0, 0), Place.At(0, 0).Scaled(0.9f));
         ModalPanel(panel, SceneOrder.ServicePanel).BindBack(promotion, nameof(CrossPromotion.PressClose));
         // A card frames the picture and its button, so the page under the dim does not show between them;
         // it reaches over the menu's title and the about page's buttons, which would show cut at its edges.
@@ -145,12 +147,14 @@ public static class ServicesLayout
     }
 
     /// <summary>
-    /// A panel shown and hidden as a whole over a dimmed canvas: on the overlay stack while it shows, and
+    /// A panel shown and hidden as a whole over the dimmed window: on the overlay stack while it shows, and
     /// modal, so no press reaches a control or a cell beneath it.
     /// </summary>
     private static Overlay ModalPanel(SceneObject panel, int depth)
     {
-        Picture(Child(panel, "Dim"), SpriteNames.Dim, new Vector2(Camera.CanvasWidth, Camera.CanvasHeight), Palette.DialogDim, depth);
+        var dim = Child(panel, "Dim");
+        Picture(dim, SpriteNames.Dim, Camera.PortraitCanvas, Palette.DialogDim, depth);
+        dim.AddComponent<WindowCover>();
         return panel.AddComponent<Overlay>(o =>
         {
             o.Modal = true;

@@ -50,7 +50,11 @@ public static class SettingsLayout
     {
         var panel = Child(root, "Page");
         panel.AddComponent<Panel>(p => p.Alpha = 0f);
-        Picture(Child(panel, "dim"), SpriteNames.Dim, new Vector2(2 * 1080, 2 * 1920), Palette.DialogDim, SceneOrder.Settings);
+        // Taller than the landscape canvas: a little smaller there.
+        panel.AddComponent<ScreenPlaces>().Put(panel, Place.At(0, 0), Place.At(0, 0).Scaled(0.82f));
+        var dim = Child(panel, "dim");
+        Picture(dim, SpriteNames.Dim, Camera.PortraitCanvas, Palette.DialogDim, SceneOrder.Settings);
+        dim.AddComponent<WindowCover>();
         Card(panel, new Vector2(820, 1240), SceneOrder.Settings + 1);
         Text(Child(panel, "title", new Vector2(0, 520)), "SETTINGS", 64, Palette.Accent, SceneOrder.Settings + 2);
 
@@ -94,6 +98,8 @@ public static class SettingsLayout
     {
         var footer = Child(menu, "Footer");
         footer.AddComponent<Panel>();
+        // Under the menu's column in portrait; under the title block in landscape.
+        footer.AddComponent<ScreenPlaces>().Put(footer, Place.At(0, 0), Place.At(MenuLayout.LandscapeTitleX, 400));
         var controls = footer.AddComponent<MenuOnlyControls>();
         var quit = footer.AddComponent<QuitQuestion>();
         controls.controls.Add(FooterButton(footer, "SettingsBtn", FooterSettingsPosition, "SETTINGS", SpriteNames.IconSettings,

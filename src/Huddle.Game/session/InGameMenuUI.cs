@@ -15,7 +15,7 @@ using static ScreenPlacement;
 /// </summary>
 public sealed class InGameMenuUI : Component
 {
-    /// <summary>How far off screen the header slides, left or right of its resting place.</summary>
+    /// <summary>Where the header slides off screen in portrait, left or right of the canvas's centre.</summary>
     public const float OffScreenX = 1200f;
 
     public const float SlideSeconds = 0.5f;
@@ -53,6 +53,9 @@ public sealed class InGameMenuUI : Component
     public NotificationUI? notificationMenu;
     public GameOverUI? gameOverMenu;
 
+    /// <summary>The screen's places in both arrangements: where the header rests and where it slides off to.</summary>
+    public ScreenPlaces? places;
+
     private NotificationCallback? _backToMainMenu;
     private NotificationCallback? _replay;
     private HelpCallback? _closeHelp;
@@ -76,15 +79,17 @@ public sealed class InGameMenuUI : Component
     {
         SaveTransform();
         lockBottomMenuButton(true);
+        // A new arrangement of the window brings new resting places.
+        if (places is not null) places.Rearranged += SaveTransform;
     }
 
     /// <summary>Remembers the resting places of the header, to which every entry returns them.</summary>
     public void SaveTransform()
     {
-        logoPos = PositionOf(logo);
-        modePos = PositionOf(gamemode);
-        scorePos = PositionOf(score);
-        highscorePos = PositionOf(highscore);
+        logoPos = RestingPlace(places, logo);
+        modePos = RestingPlace(places, gamemode);
+        scorePos = RestingPlace(places, score);
+        highscorePos = RestingPlace(places, highscore);
     }
 
     public void ResetTransform()
@@ -370,12 +375,12 @@ public sealed class InGameMenuUI : Component
 
     private static void Track(string eventName) => AnalyticsManager.Instance.TrackEvent(eventName, 0);
 
-    private static void SlideIn(SceneObject? element, float fromX, float delay)
+    private void SlideIn(SceneObject? element, float fromX, float delay)
     {
         if (element is null) return;
         Audio.instance?.PlaySoundDelay(Audio.instance.wind, delay);
         Tween.MoveFrom(element, TweenArgs.Hash(
-            "position", new Vector3(fromX, element.LocalPosition.Y, 0),
+            "position", AwayPlace(places, element, fromX),
             "time", SlideSeconds,
             "easetype", EaseType.Linear,
             "delay", delay,
@@ -392,11 +397,11 @@ public sealed class InGameMenuUI : Component
             "delay", delay));
     }
 
-    private static void SlideOut(SceneObject? element, float toX)
+    private void SlideOut(SceneObject? element, float toX)
     {
         if (element is null) return;
         Tween.MoveTo(element, TweenArgs.Hash(
-            "position", new Vector3(toX, element.LocalPosition.Y, 0),
+            "position", AwayPlace(places, element, toX),
             "time", SlideSeconds,
             "easetype", EaseType.Linear,
             "islocal", true));

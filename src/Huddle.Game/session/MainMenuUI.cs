@@ -32,6 +32,9 @@ public sealed class MainMenuUI : Component
     public Vector3 logoTrans, straightBtnTrans, squareBtnTrans, aboutTrans, sloganTrans, saveTrans, loadTrans, gameModeTrans;
     public Vector3 localScaleUtilsButton;
 
+    /// <summary>The menu's places in both arrangements: where each element rests and where it slides off to.</summary>
+    public ScreenPlaces? places;
+
     /// <summary>The app's store page, opened by <see cref="Rate"/>.</summary>
     public string storePageAddress = GlobalConfig.STORE_PAGE_URL;
 
@@ -60,6 +63,8 @@ public sealed class MainMenuUI : Component
     {
         SaveTransformHeader();
         SaveTransformMenu();
+        // A new arrangement of the window brings new resting places.
+        if (places is not null) places.Rearranged += RememberPlaces;
         OnEnterHeaderFooter();
         OnEnterMenu();
     }
@@ -67,9 +72,9 @@ public sealed class MainMenuUI : Component
     public void OnEnterHeaderFooter()
     {
         ResetTransformHeader();
-        MoveFrom(logo, new Vector3(0f, HeaderTravel, 0f), EntryTime, 0f);
+        MoveFrom(logo, Away(logo, 0f, HeaderTravel), EntryTime, 0f);
         Wind(0.2f);
-        MoveFrom(slogan, new Vector3(0f, -HeaderTravel, 0f), EntryTime, 0f);
+        MoveFrom(slogan, Away(slogan, 0f, -HeaderTravel), EntryTime, 0f);
         Wind(0.2f);
         ScaleFrom(headerLine, Vector3.Zero, LineEntryTime);
         ScaleFrom(footerLine, Vector3.Zero, LineEntryTime);
@@ -96,8 +101,8 @@ public sealed class MainMenuUI : Component
 
     public void OnExitHeaderFooter()
     {
-        MoveTo(logo, new Vector3(0f, HeaderTravel, 0f));
-        MoveTo(slogan, new Vector3(0f, -HeaderTravel, 0f));
+        MoveTo(logo, Away(logo, 0f, HeaderTravel));
+        MoveTo(slogan, Away(slogan, 0f, -HeaderTravel));
         ScaleTo(headerLine, Vector3.Zero);
         ScaleTo(footerLine, Vector3.Zero);
     }
@@ -174,18 +179,13 @@ public sealed class MainMenuUI : Component
 
     public void SaveTransformHeader()
     {
-        logoTrans = PositionOf(logo);
-        sloganTrans = PositionOf(slogan);
+        logoTrans = RestingPlace(places, logo);
+        sloganTrans = RestingPlace(places, slogan);
     }
 
     public void SaveTransformMenu()
     {
-        straightBtnTrans = PositionOf(straightBtn);
-        squareBtnTrans = PositionOf(squareBtn);
-        aboutTrans = PositionOf(aboutBtn);
-        saveTrans = PositionOf(saveBtn);
-        loadTrans = PositionOf(loadBtn);
-        gameModeTrans = PositionOf(gameModeText);
+        RememberColumnPlaces();
         localScaleUtilsButton = loadBtn?.LocalScale ?? Vector3.One;
     }
 
@@ -213,6 +213,23 @@ public sealed class MainMenuUI : Component
         Resize(loadBtn, localScaleUtilsButton);
         Resize(saveBtn, localScaleUtilsButton);
         Resize(gameModeText, Vector3.One);
+    }
+
+    /// <summary>The resting places of the header and the column in the window's new arrangement; scales are left alone.</summary>
+    private void RememberPlaces()
+    {
+        SaveTransformHeader();
+        RememberColumnPlaces();
+    }
+
+    private void RememberColumnPlaces()
+    {
+        straightBtnTrans = RestingPlace(places, straightBtn);
+        squareBtnTrans = RestingPlace(places, squareBtn);
+        aboutTrans = RestingPlace(places, aboutBtn);
+        saveTrans = RestingPlace(places, saveBtn);
+        loadTrans = RestingPlace(places, loadBtn);
+        gameModeTrans = RestingPlace(places, gameModeText);
     }
 
     private void ResetPressTargets()
@@ -281,20 +298,24 @@ public sealed class MainMenuUI : Component
         Tween.MoveFrom(target, table);
     }
 
-    /// <summary>Slides in from <paramref name="x"/> at the element's own height.</summary>
-    private static void SlideIn(SceneObject? target, float x, float delay)
+    /// <summary>Slides in from its away place: in portrait, <paramref name="x"/> at the element's own height.</summary>
+    private void SlideIn(SceneObject? target, float x, float delay)
     {
-        if (target is not null) MoveFrom(target, new Vector3(x, target.LocalPosition.Y, 0f), EntryTime, delay);
+        if (target is not null) MoveFrom(target, AwayPlace(places, target, x), EntryTime, delay);
     }
+
+    /// <summary>The away place of a header element: in portrait, (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    private Vector3 Away(SceneObject? target, float x, float y) =>
+        places?.AwayOf(target) ?? new Vector3(x, y, 0f);
 
     private static void MoveTo(SceneObject? target, Vector3 to)
     {
         if (target is not null) Tween.MoveTo(target, Table("position", to, ExitTime));
     }
 
-    private static void SlideOut(SceneObject? target, float x)
+    private void SlideOut(SceneObject? target, float x)
     {
-        if (target is not null) MoveTo(target, new Vector3(x, target.LocalPosition.Y, 0f));
+        if (target is not null) MoveTo(target, AwayPlace(places, target, x));
     }
 
     private static void ScaleFrom(SceneObject? target, Vector3 from, float time)

@@ -62,6 +62,9 @@ public sealed class RaycastTests
     [InlineData(1080, 1920, 540, 960, 0, 0)]
     [InlineData(540, 960, 0, 0, -540, 960)]
     [InlineData(2000, 1920, 460, 0, -540, 960)]
+    [InlineData(1920, 1080, 0, 0, -960, 540)] // landscape: the 1920 x 1080 canvas
+    [InlineData(2560, 1080, 320, 1080, -960, -540)]
+    [InlineData(800, 600, 400, 75, 0, 540)]
     public void The_camera_maps_window_pixels_to_the_centred_canvas(int w, int h, float px, float py, float cx, float cy)
     {
         var camera = new Camera();
@@ -72,5 +75,21 @@ public sealed class RaycastTests
         var back = camera.CanvasToScreen(canvas);
         Assert.Equal(px, back.X, 3);
         Assert.Equal(py, back.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, Arrangement.Portrait, 1080, 1920)]
+    [InlineData(1000, 1000, Arrangement.Portrait, 1920, 1920)] // square: the portrait canvas, wider margins
+    [InlineData(1199, 1000, Arrangement.Portrait, 2302.08f, 1920)]
+    [InlineData(1200, 1000, Arrangement.Landscape, 1920, 1600)] // 1.2 times wider than tall: clearly landscape
+    [InlineData(2560, 1080, Arrangement.Landscape, 2560, 1080)]
+    public void The_windows_shape_chooses_the_arrangement_and_the_window_shows_all_of_its_canvas(int w, int h, Arrangement arrangement, float visibleWidth, float visibleHeight)
+    {
+        var camera = new Camera();
+        camera.SetViewport(w, h);
+        Assert.Equal(arrangement, camera.Arrangement);
+        Assert.Equal(visibleWidth, camera.VisibleSize.X, 1);
+        Assert.Equal(visibleHeight, camera.VisibleSize.Y, 1);
+        Assert.True(camera.VisibleSize.X >= camera.CanvasSize.X - 0.01f && camera.VisibleSize.Y >= camera.CanvasSize.Y - 0.01f);
     }
 }

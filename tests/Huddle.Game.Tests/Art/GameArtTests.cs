@@ -119,3 +119,43 @@ public sealed class GameArtTests
         Assert.Equal(Atlas.Image.Pixels, GameArt.BuildAtlas().Image.Pixels);
     }
 }
+
+public sealed class ArtDetailTests
+{
+    // A ball picture is drawn 64 units wide on a 1.4 times larger view; an icon of the bottom row 71.5 units.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)] // a 4K screen
+    [InlineData(2.67f)] // a 5K screen
+    public void Balls_and_icons_have_a_picture_pixel_for_every_window_pixel_at_the_largest_scale(float largestScale)
+    {
+        var atlas = GameArt.For(largestScale);
+        atlas.TryGetFrame(SpriteNames.BallRed, out var ball);
+        atlas.TryGetFrame(SpriteNames.IconMenu, out var icon);
+        Assert.True(ball.Width >= 64 * 1.4f * largestScale, $"a ball is {ball.Width} pixels for {64 * 1.4f * largestScale}");
+        Assert.True(icon.Width >= 71.5f * largestScale, $"an icon is {icon.Width} pixels for {71.5f * largestScale}");
+    }
+
+    [Fact]
+    public void A_finer_painting_is_the_same_picture_with_more_pixels()
+    {
+        var coarse = GameArt.Shared;
+        var fine = GameArt.For(2.75f);
+        coarse.TryGetFrame(SpriteNames.BallBlue, out var c);
+        fine.TryGetFrame(SpriteNames.BallBlue, out var f);
+        Assert.Equal(2 * c.Width, f.Width);
+        // Each coarse pixel against the mean of the four fine pixels over it.
+        double error = 0;
+        for (int y = 0; y < c.Height; y++)
+        {
+            for (int x = 0; x < c.Width; x++)
+            {
+                var (_, _, _, a) = coarse.Image.GetPixel(c.X + x, c.Y + y);
+                int sum = 0;
+                for (int k = 0; k < 4; k++) sum += fine.Image.GetPixel(f.X + 2 * x + k % 2, f.Y + 2 * y + k / 2).A;
+                error += Math.Abs(a - sum / 4.0);
+            }
+        }
+        Assert.True(error / (c.Width * c.Height) < 2.0, $"mean alpha difference {error / (c.Width * c.Height)}");
+    }
+}

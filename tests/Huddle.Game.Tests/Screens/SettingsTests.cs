@@ -84,7 +84,7 @@ public sealed class SettingsTests
     {
         using var app = new MenuScene();
         if (reduced) PlayerSettings.instance!.ToggleReducedMotion();
-        var balls = app.Object("MainMenu/pivot/Balls");
+        var balls = app.Object("MainMenu/field/pivot/upright/Balls");
         int backgroundFrames = 0;
         for (int i = 0; i < 10 * 60; i++)
         {
