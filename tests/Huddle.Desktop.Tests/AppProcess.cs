@@ -14,16 +14,19 @@ public sealed class AppProcess : IDisposable
     private readonly List<string> _stderr = new();
     private readonly object _gate = new();
 
-    private AppProcess(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
+    /// <param name="program">A packaged program to start in an environment of <paramref name="environment"/>
+    /// alone; null for the build's Huddle.dll, started by dotnet in this process's environment.</param>
+    private AppProcess(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, string? program = null)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var start = new ProcessStartInfo(program ?? Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(AppPath.Value);
+        if (program is null) start.ArgumentList.Add(AppPath.Value);
+        else start.Environment.Clear();
         foreach (string arg in args) start.ArgumentList.Add(arg);
         start.Environment.Remove("HUDDLE_DATA_DIR");
         start.Environment.Remove("HUDDLE_FONT");
@@ -47,6 +50,13 @@ public sealed class AppProcess : IDisposable
 
     public static AppProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
         new(args, environment);
+
+    /// <summary>Runs a packaged program to its end with nothing in its environment but <paramref name="environment"/>.</summary>
+    public static Result RunPackaged(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
+    {
+        using var app = new AppProcess(args, environment, program);
+        return app.WaitForExit();
+    }
 
     /// <summary>Runs the app to its end.</summary>
     public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
