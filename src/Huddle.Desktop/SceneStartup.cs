@@ -21,7 +21,6 @@ internal static class SceneStartup
 
     private static Ready Prepare(Scene scene)
     {
-        scene.MakeCurrent();
         var textFace = TextFaces.Choose(scene.Log);
         scene.Services.Set<ITextMeasurer>(textFace);
         long start = Stopwatch.GetTimestamp();

@@ -18,14 +18,11 @@ public sealed class Scene
     // More fixed steps than this in one frame would only make a slow frame slower.
     private const int MaxFixedStepsPerFrame = 8;
 
-    [ThreadStatic] private static Scene? _current;
-
     private readonly List<SceneObject> _roots = new();
     private readonly List<Component> _components = new();
     private readonly List<Component> _incoming = new();
     private readonly List<IFrameSystem> _inputSystems = new();
     private readonly List<IFrameSystem> _lateSystems = new();
-    private readonly Dictionary<Type, Component> _instances = new();
     private bool _stepping;
     private bool _hasDestroyed;
     private double _fixedAccumulator;
@@ -37,20 +34,17 @@ public sealed class Scene
         Random = new GameRandom(seed);
         Scheduler = new Scheduler(this);
         Router = new PointerRouter(this);
-        _current = this;
+        Instances = new SceneInstances(this);
     }
-
-    /// <summary>
-    /// The scene of this thread, for the class-wide instance accessors. Set when a scene is made and each
-    /// time it steps.
-    /// </summary>
-    public static Scene? Current => _current;
 
     public GameLog Log { get; }
     public EngineServices Services { get; }
     public GameTime Time { get; } = new();
     public GameRandom Random { get; }
     public Scheduler Scheduler { get; }
+
+    /// <summary>The single instances of this scene, one per class (the class-wide accessors ask here).</summary>
+    public SceneInstances Instances { get; }
     public PointerInput Input { get; } = new();
     public Camera MainCamera { get; } = new();
     public Physics Physics { get; } = new();
@@ -71,9 +65,6 @@ public sealed class Scene
     public int TargetFrameRate { get; set; }
 
     public IReadOnlyList<SceneObject> Roots => _roots;
-
-    /// <summary>Makes this the thread's current scene.</summary>
-    public void MakeCurrent() => _current = this;
 
     /// <summary>Creates an empty object under <paramref name="parent"/>, or at the root.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
@@ -164,19 +155,6 @@ public sealed class Scene
         return null;
     }
 
-    /// <summary>
-    /// The cached single component of type T: searched for when the cache is empty or its component was
-    /// destroyed; never created.
-    /// </summary>
-    public T? FindInstance<T>() where T : Component
-    {
-        if (_instances.TryGetValue(typeof(T), out var cached) && !cached.IsDestroyed) return (T)cached;
-        var found = Find<T>();
-        if (found is null) _instances.Remove(typeof(T));
-        else _instances[typeof(T)] = found;
-        return found;
-    }
-
     public void AddSystem(IFrameSystem system, FramePhase phase) =>
         (phase == FramePhase.Input ? _inputSystems : _lateSystems).Add(system);
 
@@ -203,7 +181,6 @@ public sealed class Scene
     /// </summary>
     public void Step(float delta)
     {
-        _current = this;
         delta = Math.Clamp(delta, 0f, MaxFrameDelta);
         Time.BeginFrame(delta);
         Input.Latch();
@@ -375,7 +352,6 @@ public sealed class Scene
 
     private void Broadcast(Action<Component> call)
     {
-        _current = this;
         MergeIncoming();
         for (int i = 0; i < _components.Count; i++)
         {

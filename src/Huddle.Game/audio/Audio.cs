@@ -8,7 +8,8 @@ using Huddle.Engine.Platform;
 /// </summary>
 public class Audio : Component
 {
-    public static Audio? instance => SingleInstance<Audio>.Get();
+    /// <summary>The one Audio of <paramref name="scene"/>, the caller's own scene: cached, searched for again once destroyed, never created.</summary>
+    public static Audio? instance(Scene scene) => scene.Instances.Get<Audio>();
 
     public bool isVolumeSound = true;
     public bool isVolumeMusic = true;

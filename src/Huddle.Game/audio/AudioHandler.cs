@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Huddle.Engine.Audio;
 using Huddle.Engine.Core;
 using Huddle.Engine.Platform;
@@ -18,9 +17,6 @@ public sealed class AudioHandler : Component
     public const string SfxLevel = "SFX";
     public const string BgmLevel = "BGM";
 
-    // "The handler created last", kept per scene: scenes run side by side in tests.
-    private static readonly ConditionalWeakTable<Scene, AudioHandler> Latest = new();
-
     /// <summary>Set in the scene; the handler itself does not read it.</summary>
     public AudioSettings? audioSettings;
 
@@ -36,9 +32,8 @@ public sealed class AudioHandler : Component
     /// <summary>The sources this handler made and still tracks, one per clip name.</summary>
     public List<AudioSource> listAudio = new();
 
-    /// <summary>The handler created last in the current scene.</summary>
-    public static AudioHandler? instance =>
-        Scene.Current is { } scene && Latest.TryGetValue(scene, out var handler) ? handler : null;
+    /// <summary>The handler created last in <paramref name="scene"/>.</summary>
+    public static AudioHandler? instance(Scene scene) => scene.Instances.Cached<AudioHandler>();
 
     /// <summary>
     /// Plays <paramref name="clip"/> after <paramref name="delay"/> seconds on its source, and calls
@@ -47,7 +42,7 @@ public sealed class AudioHandler : Component
     public void Play(AudioClip clip, float delay, bool isLoop, float volume, AudioMixerGroup? output, Action? callback)
     {
         StartOnSource(clip, delay, isLoop, volume, output ?? defaulChannel);
-        if (callback is not null) AnimationHelper.Instance.playAfterDelay(clip.Length + delay, callback);
+        if (callback is not null) AnimationHelper.Instance(Scene).playAfterDelay(clip.Length + delay, callback);
     }
 
     /// <summary>Plays the clip once on a new source, unless a source for it is tracked already.</summary>
@@ -58,7 +53,7 @@ public sealed class AudioHandler : Component
         source.Play();
         listAudio.Add(source);
         // The source stays on the object; only the tracking ends.
-        AnimationHelper.Instance.playAfterDelay(clip.Length, () => listAudio.Remove(source));
+        AnimationHelper.Instance(Scene).playAfterDelay(clip.Length, () => listAudio.Remove(source));
     }
 
     /// <summary>
@@ -78,7 +73,7 @@ public sealed class AudioHandler : Component
             var clip = clips[i];
             StartOnSource(clip, at, isLoop, volume, output);
             at += clip.Length + delay;
-            AnimationHelper.Instance.playAfterDelay(at, () =>
+            AnimationHelper.Instance(Scene).playAfterDelay(at, () =>
             {
                 callback?.Invoke(clip);
                 done++;
@@ -113,7 +108,7 @@ public sealed class AudioHandler : Component
 
     protected override void OnCreated()
     {
-        Latest.AddOrUpdate(Scene, this);
+        Scene.Instances.Set(this);
         ClearPlayList();
     }
 

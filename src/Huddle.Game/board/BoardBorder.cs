@@ -76,7 +76,7 @@ public sealed class BoardBorder : Component
     public IEnumerator<Wait> toggleAnim(Sprite line, float delay)
     {
         yield return Wait.ForSeconds(delay);
-        SoundCalls.PlayDetached(static a => a.windShort);
+        SoundCalls.PlayDetached(Scene, static a => a.windShort);
         float t = 0f;
         line.FillAmount = Math.Clamp(t * 10f, 0f, 1f);
         // The 10 s bound only guards the loop.

@@ -23,7 +23,8 @@ public sealed class BoardConfig : Component
     /// <summary>Ball sprite names; entries 1 to 6 are red to pink, entry 0 is never read.</summary>
     public string?[] colors = new string?[7];
 
-    public static BoardConfig? instance => SingleInstance<BoardConfig>.Get();
+    /// <summary>The one BoardConfig of <paramref name="scene"/>, the caller's own scene: cached, searched for again once destroyed, never created.</summary>
+    public static BoardConfig? instance(Scene scene) => scene.Instances.Get<BoardConfig>();
 
     /// <summary>The ball sprite of a colour; null (no picture) for <see cref="Itemtype.none"/>.</summary>
     public string? GetSpriteNameByType(Itemtype type) =>

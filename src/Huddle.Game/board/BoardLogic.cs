@@ -44,7 +44,7 @@ public sealed class BoardLogic : Component
     /// <summary>Finds one group through the cell by the current mode, removes it at once and scores it.</summary>
     public bool checkCell(ItemController[,] grid, ItemController cell)
     {
-        var game = Game.instance;
+        var game = Game.instance(Scene);
         if (game is null) return false;
         var mode = game.mode;
         if (!GroupRules.findGroup(grid, cell, mode, sameColorWin, _group)) return false;
@@ -55,7 +55,7 @@ public sealed class BoardLogic : Component
         _group.Clear();
 
         game.IncreaseScore(n);
-        InGameMenuUI.instance?.PlayScoreEffect(n, cell.SceneObject.LocalPosition);
+        InGameMenuUI.instance(Scene)?.PlayScoreEffect(n, cell.SceneObject.LocalPosition);
         if (mode == Gamemode.straight) PlayNote(n);
         return true;
     }
@@ -66,13 +66,13 @@ public sealed class BoardLogic : Component
 
     private BoardManager Board => boardManager ?? throw new InvalidOperationException("BoardLogic needs a BoardManager on its object.");
 
-    private static void PlayNote(int n)
+    private void PlayNote(int n)
     {
         switch (n)
         {
-            case 6: SoundCalls.Play(static a => a.note6); break;
-            case 7: SoundCalls.Play(static a => a.note7); break;
-            case 8: SoundCalls.Play(static a => a.note8); break;
+            case 6: SoundCalls.Play(Scene, static a => a.note6); break;
+            case 7: SoundCalls.Play(Scene, static a => a.note7); break;
+            case 8: SoundCalls.Play(Scene, static a => a.note8); break;
         }
     }
 }

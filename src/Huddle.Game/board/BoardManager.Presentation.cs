@@ -64,15 +64,15 @@ public sealed partial class BoardManager
     public void counterSparkle()
     {
         _sparkleBoard ??= sparkleBoard;
-        TimeCounter.instance?.SetUpCounter(TimeCounter.BOARD_IDLE, Random.Range(5, 8), _sparkleBoard);
+        TimeCounter.instance(Scene)?.SetUpCounter(TimeCounter.BOARD_IDLE, Random.Range(5, 8), _sparkleBoard);
     }
 
     /// <summary>The idle hint: every ball sparkles in turn, column by column, then the hint is armed again.</summary>
     public void sparkleBoard()
     {
-        SoundCalls.Play(static a => a.sparkle);
+        SoundCalls.Play(Scene, static a => a.sparkle);
         // Reduced motion keeps the hint's sound and drops its glitter.
-        bool glitter = PlayerSettings.DecorationMoves;
+        bool glitter = PlayerSettings.DecorationMoves(Scene);
         float t = 0f;
         for (int x = 0; x < items.GetLength(0); x++)
         {

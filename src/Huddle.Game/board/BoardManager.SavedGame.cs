@@ -43,7 +43,7 @@ public sealed partial class BoardManager
         if (read != SavedGameRead.Loaded) return false;
 
         TheGame.score = document!.score;
-        InGameMenuUI.instance?.SetScore();
+        InGameMenuUI.instance(Scene)?.SetScore();
         smallItems = new OrderedDictionary<Vector2i, Itemtype>();
         if (document.list!.Count > 0) loadBoardFromSave(document.list);
         return true;

@@ -8,7 +8,7 @@ public sealed partial class BoardManager
     /// </summary>
     public void checkLogic()
     {
-        TimeCounter.instance?.Reset(TimeCounter.BOARD_IDLE);
+        TimeCounter.instance(Scene)?.Reset(TimeCounter.BOARD_IDLE);
         Scene.Log.Info("Checked");
         var landed = currentSelected!;
         landed.UpdateContent();
@@ -27,7 +27,7 @@ public sealed partial class BoardManager
                 cell.item.type = colour;
                 cell.UpdateContent();
             }
-            SoundCalls.Play(static a => a.explode);
+            SoundCalls.Play(Scene, static a => a.explode);
         }
         else
         {
@@ -41,7 +41,7 @@ public sealed partial class BoardManager
                 var position = smallItems.GetAt(i).Key;
                 _checkItems.Add(items[position.x, position.y]);
             }
-            if (logic.checkComplete(items, _checkItems)) SoundCalls.Play(static a => a.explode);
+            if (logic.checkComplete(items, _checkItems)) SoundCalls.Play(Scene, static a => a.explode);
 
             smallItems.Clear();
             if (logic.checkFullBoard(items)) Gameover();

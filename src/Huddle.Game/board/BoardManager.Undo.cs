@@ -14,7 +14,7 @@ public sealed partial class BoardManager
     private bool _hasUndo;
 
     /// <summary>Whether the undo button would take a move back now.</summary>
-    public bool canUndo => _hasUndo && !isBoardLocked && IsTakingPresses && (Game.instance?.isPlaying ?? false);
+    public bool canUndo => _hasUndo && !isBoardLocked && IsTakingPresses && (Game.instance(Scene)?.isPlaying ?? false);
 
     // The cells' touch areas are off while the board is disabled (a dialog, help, the game-over panel).
     private bool IsTakingPresses => items.Length > 0 && items[0, 0].collider is { Enabled: true };
@@ -46,7 +46,7 @@ public sealed partial class BoardManager
             _undoSeeds[position] = colour;
         }
         _undoSavedSeed = savedSeedBefore;
-        _undoScore = Game.instance?.score ?? 0;
+        _undoScore = Game.instance(Scene)?.score ?? 0;
         _undoSelected = selected.item.index;
         _hasUndo = true;
     }
@@ -75,15 +75,15 @@ public sealed partial class BoardManager
             smallItems[position] = colour;
         }
         savedSeed = _undoSavedSeed;
-        if (Game.instance is { } game)
+        if (Game.instance(Scene) is { } game)
         {
             game.score = _undoScore;
-            InGameMenuUI.instance?.SetScore();
+            InGameMenuUI.instance(Scene)?.SetScore();
         }
         refillBoard();
         currentSelected = items[_undoSelected.x, _undoSelected.y];
         currentSelected.Select();
-        TimeCounter.instance?.Reset(TimeCounter.BOARD_IDLE);
+        TimeCounter.instance(Scene)?.Reset(TimeCounter.BOARD_IDLE);
         Scene.Log.Info("Move taken back");
         return true;
     }

@@ -45,7 +45,8 @@ public sealed partial class BoardManager : Component
     private readonly List<ItemController> _checkItems = new(16);
     private ItemController? _movingBall;
 
-    public static BoardManager? instance => SingleInstance<BoardManager>.Get();
+    /// <summary>The one BoardManager of <paramref name="scene"/>, the caller's own scene: cached, searched for again once destroyed, never created.</summary>
+    public static BoardManager? instance(Scene scene) => scene.Instances.Get<BoardManager>();
 
     /// <summary>The moving ball's controller.</summary>
     public ItemController movingBall => _movingBall ?? throw new InvalidOperationException("The board has not started yet.");
@@ -54,7 +55,7 @@ public sealed partial class BoardManager : Component
 
     private BoardConfig Config => config ?? throw new InvalidOperationException("The board has no BoardConfig.");
 
-    private static Game TheGame => Game.instance ?? throw new InvalidOperationException("The scene has no Game.");
+    private Game TheGame => Game.instance(Scene) ?? throw new InvalidOperationException("The scene has no Game.");
 
     /// <summary>Board start-up, once per scene.</summary>
     protected override void OnStart()
@@ -91,7 +92,7 @@ public sealed partial class BoardManager : Component
                 controller.item = new Item(new Vector2i(x, y), Itemtype.none, Cellstate.empty);
                 controller.boardManager = this;
                 items[x, y] = controller;
-                InputHandler.instance?.RegisterReceiver(cell);
+                InputHandler.instance(Scene)?.RegisterReceiver(cell);
             }
         }
         counterSparkle();
@@ -196,7 +197,7 @@ public sealed partial class BoardManager : Component
         var game = TheGame;
         game.isPlaying = false;
         game.SaveScore();
-        InGameMenuUI.instance?.GameOver();
+        InGameMenuUI.instance(Scene)?.GameOver();
     }
 
     public List<Vector2i>? findPathToMove(Vector2i start, Vector2i end) => Logic.pathFinding(start, end);

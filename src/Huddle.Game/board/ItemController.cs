@@ -67,7 +67,7 @@ public sealed class ItemController : Component
             }
             board.currentSelected = this;
             Select();
-            SoundCalls.Play(static a => a.choose);
+            SoundCalls.Play(Scene, static a => a.choose);
             return;
         }
         switch (item.state)
@@ -86,7 +86,7 @@ public sealed class ItemController : Component
                 Log("Change picked color");
                 selected.Deselect();
                 board.currentSelected = this;
-                SoundCalls.Play(static a => a.choose);
+                SoundCalls.Play(Scene, static a => a.choose);
                 Select();
                 break;
         }
@@ -111,11 +111,11 @@ public sealed class ItemController : Component
             board.rememberForUndo(selected, seedBefore);
             board.isBoardLocked = true;
             Moved(route, selected, this);
-            SoundCalls.Play(static a => a.move);
+            SoundCalls.Play(Scene, static a => a.move);
             return;
         }
         selected.Unmove();
-        SoundCalls.Play(static a => a.deny);
+        SoundCalls.Play(Scene, static a => a.deny);
         Scene.Services.Find<IVibrationDevice>()?.Vibrate();
         Log("Cannot fint path");
     }
@@ -163,7 +163,7 @@ public sealed class ItemController : Component
         var board = Board;
         Log("Endanimation");
         board.itemAnimation?.SetActive(false);
-        var game = Game.instance;
+        var game = Game.instance(Scene);
         bool wasPlaying = game?.isPlaying ?? false;
         board.checkLogic();
         if (!wasPlaying || game!.isPlaying) board.isBoardLocked = false;

@@ -31,7 +31,7 @@ public sealed class ItemUI : Component
     {
         type = item.type;
         state = item.state;
-        var name = BoardConfig.instance?.GetSpriteNameByType(item.type);
+        var name = BoardConfig.instance(Scene)?.GetSpriteNameByType(item.type);
         if (sprite is not null) sprite.SpriteName = name;
         if (animationItem)
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Huddle.Engine.Core;
+using Huddle.Engine.Platform;
 
 namespace Kelpie;
 
@@ -23,11 +24,12 @@ public static partial class CSVReader
     /// <summary>The built-in text database of the current language.</summary>
     public static List<Dictionary<string, object>> LoadDatabase() => LoadDatabase(Configuration.instance.currentLanguage);
 
-    public static List<Dictionary<string, object>> LoadDatabase(Language language)
+    /// <summary>The built-in text database of <paramref name="language"/>; empty, with an error line on <paramref name="log"/>, when it is missing.</summary>
+    public static List<Dictionary<string, object>> LoadDatabase(Language language, GameLog? log = null)
     {
         var name = language == Language.EN ? EnglishDatabase : VietnameseDatabase;
         if (BuiltInResources.Library.TryReadText(name, out var text)) return Read(text);
-        Scene.Current?.Log.Error($"The built-in text database \"{name}\" is missing");
+        log?.Error($"The built-in text database \"{name}\" is missing");
         return new List<Dictionary<string, object>>();
     }
 

@@ -61,6 +61,9 @@ public sealed class Configuration
 
     [JsonIgnore] public List<AudioClip> listMidi = new();
 
+    /// <summary>Why the built-in asset could not be used, when it could not; null when it loaded.</summary>
+    [JsonIgnore] public string? LoadProblem { get; private set; }
+
     /// <summary>The built-in asset, loaded on first use and kept.</summary>
     public static Configuration instance => Loaded.Value;
 
@@ -129,11 +132,14 @@ public sealed class Configuration
         return new Configuration();
     }
 
+    // Loaded once per process, outside any scene: a problem is kept for a scene to report (LoadProblem).
     private static Configuration Load()
     {
-        var log = Scene.Current?.Log;
-        if (BuiltInResources.Library.TryReadText(ResourceName, out var json)) return Parse(json, log);
-        log?.Error($"The built-in \"{ResourceName}\" is missing; using defaults");
-        return new Configuration();
+        using var log = new GameLog();
+        var loaded = BuiltInResources.Library.TryReadText(ResourceName, out var json) ? Parse(json, log) : null;
+        if (loaded is null) log.Error($"The built-in \"{ResourceName}\" is missing; using defaults");
+        loaded ??= new Configuration();
+        loaded.LoadProblem = log.Entries.Count > 0 ? log.Entries[0].Message : null;
+        return loaded;
     }
 }

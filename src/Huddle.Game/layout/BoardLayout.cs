@@ -8,8 +8,8 @@ using Huddle.Game.Art;
 using static LayoutKit;
 
 /// <summary>
-/// The board in the scene: the scene-wide session components, the board object with its rules and
-/// configuration, its content (cells and the moving ball), its frame and the cell templates.
+/// The board in the scene: the board object with its rules and configuration, its content (cells and the
+/// moving ball), its frame and the cell templates.
 /// </summary>
 public static class BoardLayout
 {
@@ -30,29 +30,12 @@ public static class BoardLayout
     // A cell's pictures are drawn at this scale: a 64-unit ball fills most of a 110-unit cell.
     private const float PictureScale = 1.4f;
 
-    /// <summary>Adds the session components and the game's board under the scene's "Canvas" root (made when missing).</summary>
-    public static SceneObject Build(Scene scene) => Build(scene.FindObject("Canvas") ?? scene.CreateObject("Canvas"));
+    /// <summary>Adds the game's 9 by 9 board under <paramref name="canvas"/>.</summary>
+    public static BoardManager Build(SceneObject canvas) => Build(canvas, BoardWidth, BoardHeight, CellSize);
 
-    /// <summary>Adds the session components and the game's 9 by 9 board under <paramref name="canvas"/>.</summary>
-    public static SceneObject Build(SceneObject canvas) => Build(canvas, BoardWidth, BoardHeight, CellSize);
-
-    /// <summary>As <see cref="Build(SceneObject)"/>, with another board size (test boards). A canvas that has its board keeps it.</summary>
-    public static SceneObject Build(SceneObject canvas, int width, int height, int cellSize)
-    {
-        if (canvas.Find("Board") is { } built) return built;
-        canvas.AddChild(Session());
-        return canvas.AddChild(Board(width, height, cellSize));
-    }
-
-    /// <summary>The state of play, the idle counters and the routing of presses to cells.</summary>
-    private static SceneObject Session()
-    {
-        var session = new SceneObject("Session");
-        session.AddComponent<Game>(static g => g.mode = Gamemode.straight);
-        session.AddComponent<TimeCounter>();
-        session.AddComponent<InputHandler>();
-        return session;
-    }
+    /// <summary>As <see cref="Build(SceneObject)"/>, with another board size (test boards).</summary>
+    public static BoardManager Build(SceneObject canvas, int width, int height, int cellSize) =>
+        canvas.AddChild(Board(width, height, cellSize)).GetRequiredComponent<BoardManager>();
 
     private static SceneObject Board(int width, int height, int cellSize)
     {

@@ -22,10 +22,13 @@ public static class GameScene
         scene.Services.Set(GameArt.For(scene.Services.Find<ViewScale>()?.Largest ?? 1f));
         // Before the screens, so a screen that asks for a service finds the placed one instead of making a second.
         ServicesLayout.Build(scene);
-        AudioLayout.Build(scene, sounds.GetAwaiter().GetResult());
-        BoardLayout.Build(scene);
-        InGameLayout.Build(scene);
-        MenuLayout.Build(scene);
-        SettingsLayout.Build(scene);
+        var audio = AudioLayout.Build(scene, sounds.GetAwaiter().GetResult());
+        var canvas = scene.CreateObject("Canvas");
+        SessionLayout.Build(canvas);
+        // Each builder hands what it made to the next: the screen drives the board, the menu starts the screen.
+        var board = BoardLayout.Build(canvas);
+        var screen = InGameLayout.Build(canvas, board, audio);
+        var menu = MenuLayout.Build(canvas, screen);
+        SettingsLayout.Build(canvas, menu, screen);
     }
 }

@@ -50,15 +50,11 @@ public static class InGameLayout
 
     private const float ButtonColumnSpacing = 240f;
 
-    /// <summary>Adds the screen under the scene's "Canvas" root (made when missing), driving the board there.</summary>
-    public static InGameMenuUI Build(Scene scene)
-    {
-        var canvas = scene.FindObject("Canvas") ?? scene.CreateObject("Canvas");
-        return Build(canvas, canvas.Find("Board")?.GetComponent<BoardManager>());
-    }
-
-    /// <summary>Adds the "InGame" object under <paramref name="canvas"/>, driving <paramref name="board"/>.</summary>
-    public static InGameMenuUI Build(SceneObject canvas, BoardManager? board)
+    /// <summary>
+    /// Adds the "InGame" object under <paramref name="canvas"/>, driving <paramref name="board"/>; its sound
+    /// and music buttons switch <paramref name="audio"/>.
+    /// </summary>
+    public static InGameMenuUI Build(SceneObject canvas, BoardManager board, Audio audio)
     {
         var root = canvas.AddChild(new SceneObject("InGame"));
         var content = Child(root, "content");
@@ -154,8 +150,8 @@ public static class InGameLayout
             s.places = places;
         });
 
-        Bind(sound, static () => Audio.instance?.ToggleSound());
-        Bind(music, static () => Audio.instance?.ToggleMusic());
+        Bind(sound, audio, nameof(Audio.ToggleSound));
+        Bind(music, audio, nameof(Audio.ToggleMusic));
         Bind(undo, screen, nameof(InGameMenuUI.Undo));
         Bind(save, screen, nameof(InGameMenuUI.Save));
         Bind(replay, screen, nameof(InGameMenuUI.AskToReplay));

@@ -49,18 +49,12 @@ public static class MenuLayout
     private static readonly Color BackgroundTint = Color.White.WithAlpha(0.4f);
     private static readonly Color PrimaryText = Palette.CanvasBackground;
 
-    /// <summary>Adds "MainMenu" under the scene's "Canvas".</summary>
-    public static SceneObject Build(Scene scene) => Build(scene.FindObject("Canvas") ?? scene.CreateObject("Canvas"));
-
-    /// <summary>
-    /// Adds "MainMenu" under <paramref name="canvas"/>. The switcher is wired to the in-game screen when
-    /// that is built already; otherwise it finds it before the first frame.
-    /// </summary>
-    public static SceneObject Build(SceneObject canvas)
+    /// <summary>Adds "MainMenu" under <paramref name="canvas"/>; its switcher starts games on <paramref name="screen"/>.</summary>
+    public static MainMenuUI Build(SceneObject canvas, InGameMenuUI screen)
     {
         var root = new SceneObject("MainMenu");
         root.AddComponent<Panel>();
-        var switcher = root.AddComponent<ManagerUI>(m => m.inGameMenuUI = canvas.GetComponentInChildren<InGameMenuUI>(includeInactive: true));
+        var switcher = root.AddComponent<ManagerUI>(m => m.inGameMenuUI = screen);
         var menu = new MainMenuUI { mainmenu = root, socialPageAddress = SocialPageAddress };
 
         var places = root.AddComponent<ScreenPlaces>();
@@ -73,7 +67,8 @@ public static class MenuLayout
         Child(root, "BackKey").AddComponent<BackKey>();
 
         switcher.mainMenuUI = root.AddComponent(menu);
-        return canvas.AddChild(root);
+        canvas.AddChild(root);
+        return menu;
     }
 
     /// <summary>

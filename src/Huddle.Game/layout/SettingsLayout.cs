@@ -33,16 +33,14 @@ public static class SettingsLayout
         (Setting.Fullscreen, "FULLSCREEN"),
     ];
 
-    /// <summary>Adds "Settings" under the scene's "Canvas", and its buttons to the menu and the game built there.</summary>
-    public static PlayerSettings Build(Scene scene)
+    /// <summary>Adds "Settings" under <paramref name="canvas"/>, and its buttons to <paramref name="menu"/> and <paramref name="screen"/>.</summary>
+    public static PlayerSettings Build(SceneObject canvas, MainMenuUI menu, InGameMenuUI screen)
     {
-        var canvas = scene.FindObject("Canvas") ?? scene.CreateObject("Canvas");
         var root = canvas.AddChild(new SceneObject("Settings"));
         var page = Page(root);
         var settings = root.AddComponent<PlayerSettings>(s => s.page = page);
-        if (canvas.Find("MainMenu") is { } menu) Footer(menu);
-        if (canvas.GetComponentInChildren<InGameMenuUI>(includeInactive: true) is { gamemode: { } header } screen)
-            HeaderButton(header, screen);
+        Footer(menu.SceneObject, page);
+        if (screen.gamemode is { } header) HeaderButton(header, screen);
         return settings;
     }
 
@@ -94,7 +92,7 @@ public static class SettingsLayout
     }
 
     /// <summary>Settings and Quit under the menu's footer line, while the menu shows.</summary>
-    private static void Footer(SceneObject menu)
+    private static void Footer(SceneObject menu, SettingsPage page)
     {
         var footer = Child(menu, "Footer");
         footer.AddComponent<Panel>();
@@ -103,7 +101,7 @@ public static class SettingsLayout
         var controls = footer.AddComponent<MenuOnlyControls>();
         var quit = footer.AddComponent<QuitQuestion>();
         controls.controls.Add(FooterButton(footer, "SettingsBtn", FooterSettingsPosition, "SETTINGS", SpriteNames.IconSettings,
-            static () => PlayerSettings.Page?.Open()));
+            () => page.Open()));
         controls.controls.Add(FooterButton(footer, "QuitBtn", FooterQuitPosition, "QUIT", SpriteNames.IconQuit, quit.Ask));
     }
 

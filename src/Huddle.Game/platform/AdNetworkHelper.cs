@@ -67,7 +67,7 @@ public sealed class AdNetworkHelper : AdsProvider
     private void OnClosed()
     {
         // Reported for every close, with no placement: the caller's placement is not kept.
-        AnalyticsManager.Instance.TrackAdsEvent(AdsType.REWARD_VIDEO, AdsEvent.Impression, AdsPlacement.NONE);
+        AnalyticsManager.Instance(Scene).TrackAdsEvent(AdsType.REWARD_VIDEO, AdsEvent.Impression, AdsPlacement.NONE);
         if (!isVideoCompleted) return;
         var rewarded = rewardedSuccess;
         rewardedSuccess = null;

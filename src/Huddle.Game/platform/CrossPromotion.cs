@@ -29,7 +29,7 @@ public sealed class CrossPromotion : SingletonBehavior<CrossPromotion>
     {
         if (listGames.Count == 0) return;
         selectedItem = listGames[Random.Range(0, listGames.Count)];
-        if (adsImage is not null) adsImage.SpriteName = CrossPromoteSprite.Instance.GetSprite(selectedItem.game_id_enum);
+        if (adsImage is not null) adsImage.SpriteName = CrossPromoteSprite.Instance(Scene).GetSprite(selectedItem.game_id_enum);
         adsObject?.SetActive(true);
         closeAction = _action;
     }

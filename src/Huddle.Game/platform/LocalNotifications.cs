@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Huddle.Engine.Core;
 
 /// <summary>One daily reminder: when it fires (local date and time) and what it says.</summary>
@@ -8,8 +7,7 @@ public readonly record struct LocalReminder(DateTime Date, string Message);
 /// The week of daily reminders worked out when the player leaves the app. Each reminder goes to
 /// <see cref="scheduleNotification"/>, the place for a platform's notification service; here that hook
 /// and <see cref="ResetLocalNotifications"/> are empty, so no reminder reaches the device. The day list
-/// belongs to the current scene (scenes run side by side in tests); the time comes from
-/// <see cref="ServiceClock"/>.
+/// belongs to the scene that asks (two scenes keep their own); the time comes from <see cref="ServiceClock"/>.
 /// </summary>
 public static class LocalNotifications
 {
@@ -28,23 +26,25 @@ public static class LocalNotifications
         "1-2-3 Racing with people around the world by your knowledge.",
     };
 
-    private static readonly ConditionalWeakTable<Scene, List<int>> ScheduleDays = new();
-
-    /// <summary>Day offsets of the reminders, in the current scene. Only grows.</summary>
-    public static List<int> scheduleDay => ScheduleDays.GetValue(CurrentScene(), static _ => new List<int>());
+    /// <summary>Day offsets of the reminders of <paramref name="scene"/>. Only grows.</summary>
+    public static List<int> scheduleDay(Scene scene)
+    {
+        var days = scene.Services.Find<ReminderDays>();
+        if (days is null) scene.Services.Set(days = new ReminderDays());
+        return days;
+    }
 
     /// <summary>Adds the offsets of one week: 1 to 7 days.</summary>
-    public static void Initialize()
+    public static void Initialize(Scene scene)
     {
-        var days = scheduleDay;
+        var days = scheduleDay(scene);
         for (int day = 1; day <= 7; day++) days.Add(day);
     }
 
     /// <summary>Works out the reminders from the local time now, hands each to the hook, and logs it.</summary>
-    public static IReadOnlyList<LocalReminder> ScheduleLocalNotification()
+    public static IReadOnlyList<LocalReminder> ScheduleLocalNotification(Scene scene)
     {
-        var scene = CurrentScene();
-        var reminders = PlanReminders(ServiceClock.Of(scene).GetLocalNow().DateTime, scheduleDay);
+        var reminders = PlanReminders(ServiceClock.Of(scene).GetLocalNow().DateTime, scheduleDay(scene));
         for (int i = 0; i < reminders.Count; i++) scheduleNotification(reminders[i].Date, reminders[i].Message);
         scene.Log.Info(ScheduledLogLine);
         return reminders;
@@ -76,6 +76,6 @@ public static class LocalNotifications
     {
     }
 
-    private static Scene CurrentScene() =>
-        Scene.Current ?? throw new InvalidOperationException("Reminders are worked out for the current scene, and there is none.");
+    /// <summary>A scene's day list, kept in its services.</summary>
+    private sealed class ReminderDays : List<int>;
 }

@@ -5,9 +5,9 @@ public sealed class NotificationMono : Component
 {
     protected override void OnCreated() => SceneObject.KeepAcrossScenes();
 
-    protected override void OnStart() => LocalNotifications.Initialize();
+    protected override void OnStart() => LocalNotifications.Initialize(Scene);
 
-    protected override void OnBackground() => LocalNotifications.ScheduleLocalNotification();
+    protected override void OnBackground() => LocalNotifications.ScheduleLocalNotification(Scene);
 
     protected override void OnForeground() => LocalNotifications.ResetLocalNotifications();
 }

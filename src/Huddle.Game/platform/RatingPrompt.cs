@@ -14,7 +14,7 @@ public sealed class RatingPrompt : Component
 
     public void ShowRating()
     {
-        SoundCalls.Play(static a => a.click);
+        SoundCalls.Play(Scene, static a => a.click);
         if (panelTemplate is null || Open is { IsDestroyed: false }) return;
         // Over the whole page, not offset with the button.
         Open = Scene.Instantiate(panelTemplate, SceneObject.Parent ?? SceneObject).GetComponent<Rating>();

@@ -8,8 +8,8 @@ public sealed class EventTouch : Component
     /// <summary>Depth in front of the camera at which the carried object sits.</summary>
     public const float FollowDepth = 10f;
 
-    /// <summary>The most recently created one.</summary>
-    public static EventTouch? share;
+    /// <summary>The most recently created one in <paramref name="scene"/>.</summary>
+    public static EventTouch? share(Scene scene) => scene.Instances.Cached<EventTouch>();
 
     /// <summary>The object that follows the finger; may be empty.</summary>
     public SceneObject? t;
@@ -24,7 +24,7 @@ public sealed class EventTouch : Component
 
     protected override void OnCreated()
     {
-        share = this;
+        Scene.Instances.Set(this);
         down = false;
     }
 

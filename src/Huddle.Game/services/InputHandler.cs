@@ -23,7 +23,8 @@ public sealed class InputHandler : Component, IRayReceiver
     /// <summary>The receiver of the most recent press.</summary>
     public SceneObject? currentObj;
 
-    public static InputHandler? instance => SingleInstance<InputHandler>.Get();
+    /// <summary>The one InputHandler of <paramref name="scene"/>, the caller's own scene: cached, searched for again once destroyed, never created.</summary>
+    public static InputHandler? instance(Scene scene) => scene.Instances.Get<InputHandler>();
 
     public void RegisterReceiver(SceneObject receiver)
     {

@@ -73,8 +73,9 @@ public sealed class ObjectPoolManager
 
     private ObjectPool Clone(ObjectTemplate template)
     {
-        var scene = _parent?.Scene ?? Scene.Current
-            ?? throw new InvalidOperationException("An object pool needs a scene to clone into.");
+        // The parent names the scene: a pool clones into the scene its parent is in, never an ambient one.
+        var scene = _parent?.Scene
+            ?? throw new InvalidOperationException("An object pool needs a parent in a scene to clone into.");
         var clone = scene.Instantiate(template, _parent);
         PlaceAtWorldOrigin(clone);
         var pooled = clone.GetRequiredComponent<ObjectPool>();

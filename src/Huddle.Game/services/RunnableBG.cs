@@ -30,18 +30,18 @@ public sealed class RunnableBG : Component
     protected override void OnStart()
     {
         grid = GetComponent<GridLayout>();
-        TimeCounter.instance?.SetUpCounter(TimeCounter.MAINMENU_IDLE, Interval, _next ??= SetupRandomAnim);
+        TimeCounter.instance(Scene)?.SetUpCounter(TimeCounter.MAINMENU_IDLE, Interval, _next ??= SetupRandomAnim);
     }
 
     public void SetupRandomAnim()
     {
-        int colours = BoardManager.instance?.getBoardLogic()?.maxColorVariance ?? (int)Itemtype.none;
-        var config = BoardConfig.instance;
+        int colours = BoardManager.instance(Scene)?.getBoardLogic()?.maxColorVariance ?? (int)Itemtype.none;
+        var config = BoardConfig.instance(Scene);
         var color = (Itemtype)(config is not null ? config.getRandomType(colours) : Random.Range(0, colours));
         var mode = Random.Range(0, 2) == 0 ? Gamemode.square : Gamemode.straight;
         InstantiateSprites(color, mode);
         if (pivot is not null) pivot.LocalPosition = new Vector3(Random.Range(-500, 500), Random.Range(-800, 800), 0);
-        TimeCounter.instance?.SetUpCounter(TimeCounter.MAINMENU_IDLE, Interval, _next ??= SetupRandomAnim);
+        TimeCounter.instance(Scene)?.SetUpCounter(TimeCounter.MAINMENU_IDLE, Interval, _next ??= SetupRandomAnim);
     }
 
     public void InstantiateSprites(Itemtype color, Gamemode mode)
@@ -60,7 +60,7 @@ public sealed class RunnableBG : Component
         SceneObject.LocalRotation = new Vector3(0f, 0f, angle);
 
         int count = mode == Gamemode.straight ? StraightCount : SquareCount;
-        var picture = BoardConfig.instance?.GetSpriteNameByType(color);
+        var picture = BoardConfig.instance(Scene)?.GetSpriteNameByType(color);
         for (int k = 0; k < list.Count; k++)
         {
             var ball = list[k];
@@ -76,7 +76,7 @@ public sealed class RunnableBG : Component
             grid.Reposition();
         }
         // With reduced motion the draws above still happen, so a seeded game deals the same boards.
-        if (PlayerSettings.DecorationMoves) StartRoutine(PlayItemAnim(count));
+        if (PlayerSettings.DecorationMoves(Scene)) StartRoutine(PlayItemAnim(count));
     }
 
     /// <summary>

@@ -7,5 +7,6 @@ public abstract class SingletonBehavior<T> : Component where T : SingletonBehavi
 {
     private static readonly object _lock = new();
 
-    public static T Instance => SingletonResolver<T>.Resolve(_lock);
+    /// <summary>The instance of T in <paramref name="scene"/>, the scene of the code that asks.</summary>
+    public static T Instance(Scene scene) => SingletonResolver<T>.Resolve(scene, _lock);
 }

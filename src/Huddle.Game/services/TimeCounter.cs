@@ -21,7 +21,8 @@ public sealed class TimeCounter : Component
     /// <summary>Entries by id, in the order the ids were first armed; never removed.</summary>
     public readonly OrderedDictionary<int, Counter> counters = new();
 
-    public static TimeCounter? instance => SingleInstance<TimeCounter>.Get();
+    /// <summary>The one TimeCounter of <paramref name="scene"/>, the caller's own scene: cached, searched for again once destroyed, never created.</summary>
+    public static TimeCounter? instance(Scene scene) => scene.Instances.Get<TimeCounter>();
 
     /// <summary>Listeners other components may keep here; the counters never call them.</summary>
     public readonly List<FinishCounter> callback = new();
@@ -73,13 +74,13 @@ public sealed class TimeCounter : Component
     }
 
     /// <summary>A missing board or screen switcher reads as unlocked and not on the main menu.</summary>
-    private static bool IsGateClosed(int id)
+    private bool IsGateClosed(int id)
     {
         switch (id)
         {
-            case BOARD_IDLE: return BoardManager.instance?.isBoardLocked ?? false;
-            case MAINMENU_IDLE: return !(ManagerUI.instance?.isMainmenu ?? false);
-            case ADS: return ManagerUI.instance?.isMainmenu ?? false;
+            case BOARD_IDLE: return BoardManager.instance(Scene)?.isBoardLocked ?? false;
+            case MAINMENU_IDLE: return !(ManagerUI.instance(Scene)?.isMainmenu ?? false);
+            case ADS: return ManagerUI.instance(Scene)?.isMainmenu ?? false;
             default: return false;
         }
     }

@@ -21,7 +21,7 @@ public sealed class AudioSwitchIcon : Component
 
     protected override void OnUpdate()
     {
-        var audio = Audio.instance;
+        var audio = Audio.instance(Scene);
         if (audio is null || icon is null) return;
         bool on = audioSwitch == AudioSwitch.Sound ? audio.isVolumeSound : audio.isVolumeMusic;
         // Name references only: comparing and assigning them allocates nothing.

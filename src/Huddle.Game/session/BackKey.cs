@@ -17,13 +17,13 @@ public sealed class BackKey : Component
     {
         if (Scene.Overlays.Back()) return;
 
-        var switcher = ManagerUI.instance;
-        var screen = InGameMenuUI.instance;
+        var switcher = ManagerUI.instance(Scene);
+        var screen = InGameMenuUI.instance(Scene);
         if (switcher is null || screen is null) return;
         if (switcher.isMainMenu())
         {
             // Not while the about page is still fading away: one Esc there is one step back.
-            if (MainMenuUI.instance?.aboutSection is not { ActiveSelf: true }) Scene.Find<QuitQuestion>()?.Ask();
+            if (MainMenuUI.instance(Scene)?.aboutSection is not { ActiveSelf: true }) Scene.Find<QuitQuestion>()?.Ask();
             return;
         }
         // The menu button's own lock: no leaving while the game's entry is still running.

@@ -28,7 +28,8 @@ public sealed class Game : Component
 
     private PreferenceStore? _preferences;
 
-    public static Game? instance => SingleInstance<Game>.Get();
+    /// <summary>The one Game of <paramref name="scene"/>, the caller's own scene: cached, searched for again once destroyed, never created.</summary>
+    public static Game? instance(Scene scene) => scene.Instances.Get<Game>();
 
     // Without a registered store (a bare test scene) the records live in memory only.
     private PreferenceStore Preferences => _preferences ??= Scene.Services.Find<PreferenceStore>() ?? new PreferenceStore(Scene.Log);
@@ -46,7 +47,7 @@ public sealed class Game : Component
         score = 0;
         highscoreStraight = StoredRecord(StraightRecordKey);
         highscoreSquare = StoredRecord(SquareRecordKey);
-        InGameMenuUI.instance?.SetScore();
+        InGameMenuUI.instance(Scene)?.SetScore();
     }
 
     /// <summary>
@@ -59,10 +60,10 @@ public sealed class Game : Component
         if (score > getHighScore())
         {
             Scene.Log.Info("Congrate");
-            InGameMenuUI.instance?.PlayNewRecord();
-            SoundCalls.Play(static a => a.newrecord);
+            InGameMenuUI.instance(Scene)?.PlayNewRecord();
+            SoundCalls.Play(Scene, static a => a.newrecord);
         }
-        InGameMenuUI.instance?.SetScore();
+        InGameMenuUI.instance(Scene)?.SetScore();
     }
 
     /// <summary>The record under <paramref name="key"/>; one the game cannot have stored counts as none, and is logged.</summary>
@@ -78,7 +79,7 @@ public sealed class Game : Component
     {
         isSavedHighscore = false;
         score = 0;
-        InGameMenuUI.instance?.SetScore();
+        InGameMenuUI.instance(Scene)?.SetScore();
     }
 
     /// <summary>Stores the score as the mode's record when it beats it.</summary>

@@ -35,7 +35,7 @@ public sealed class GameOverUI : Component
         SetText(title, isHighScore ? RecordTitle : PlainTitle);
         SetText(detail, isHighScore ? RecordDetail : PlainDetail);
         SetText(this.score, score.ToString(CultureInfo.InvariantCulture));
-        InGameMenuUI.instance?.SetScore();
+        InGameMenuUI.instance(Scene)?.SetScore();
     }
 
     public void HideGameOverUI()

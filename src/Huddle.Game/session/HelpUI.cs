@@ -46,7 +46,7 @@ public sealed class HelpUI : Component
     /// <summary>The play button.</summary>
     public void CloseHelp()
     {
-        SoundCalls.Play(static a => a.click);
+        SoundCalls.Play(Scene, static a => a.click);
         Close();
         callback?.Invoke();
     }

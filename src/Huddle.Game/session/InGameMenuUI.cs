@@ -63,7 +63,8 @@ public sealed class InGameMenuUI : Component
     private Action<bool>? _saveRewarded;
     private NotificationCallback? _saveFailedSeen;
 
-    public static InGameMenuUI? instance => SingleInstance<InGameMenuUI>.Get();
+    /// <summary>The one InGameMenuUI of <paramref name="scene"/>, the caller's own scene: cached, searched for again once destroyed, never created.</summary>
+    public static InGameMenuUI? instance(Scene scene) => scene.Instances.Get<InGameMenuUI>();
 
     /// <summary>A confirmation (or other dialog) is open.</summary>
     public bool IsDialogOpen => notificationMenu?.IsOpen ?? false;
@@ -73,7 +74,7 @@ public sealed class InGameMenuUI : Component
     /// <summary>The game-over panel shows or is fading in.</summary>
     public bool IsGameOverShown => gameOverMenu?.IsShown ?? false;
 
-    private static Game? TheGame => Game.instance;
+    private Game? TheGame => Game.instance(Scene);
 
     protected override void OnCreated()
     {
@@ -227,8 +228,8 @@ public sealed class InGameMenuUI : Component
         Track("gameover");
         var game = TheGame;
         bool record = game?.isSavedHighscore ?? false;
-        if (record) SoundCalls.Play(static a => a.win);
-        else SoundCalls.Play(static a => a.lose);
+        if (record) SoundCalls.Play(Scene, static a => a.win);
+        else SoundCalls.Play(Scene, static a => a.lose);
         board?.disableBoard();
         gameOverMenu?.SetGameOver(record, game?.score ?? 0);
     }
@@ -249,7 +250,7 @@ public sealed class InGameMenuUI : Component
         }
         Track("confirmed_back_to_mainmenu");
         OnExitAnimation();
-        ManagerUI.instance?.ExitGame();
+        ManagerUI.instance(Scene)?.ExitGame();
         lockBottomMenuButton(true);
         TheGame?.SaveScore();
     }
@@ -273,7 +274,7 @@ public sealed class InGameMenuUI : Component
     /// <summary>Answers an open question with Cancel, then shows the rules of the mode over the disabled board.</summary>
     public void Help()
     {
-        SoundCalls.Play(static a => a.click);
+        SoundCalls.Play(Scene, static a => a.click);
         gameOverMenu?.HideGameOverUI();
         notificationMenu?.Cancel();
         board?.disableBoard();
@@ -288,7 +289,7 @@ public sealed class InGameMenuUI : Component
     /// </summary>
     public void OpenSettings()
     {
-        var page = PlayerSettings.Page;
+        var page = PlayerSettings.Page(Scene);
         if (page is null || page.IsOpen || menuBtn?.GetComponent<ClickArea>() is not { IsActiveAndEnabled: true }) return;
         helpMenu?.CloseHelpWithoutCallback();
         if (IsDialogOpen) notificationMenu!.Cancel();
@@ -300,7 +301,7 @@ public sealed class InGameMenuUI : Component
     /// <summary>Nothing is shared; the board waits as it does for help.</summary>
     public void Share()
     {
-        SoundCalls.Play(static a => a.click);
+        SoundCalls.Play(Scene, static a => a.click);
         helpMenu?.CloseHelpWithoutCallback();
         gameOverMenu?.HideGameOverUI();
         board?.disableBoard();
@@ -312,12 +313,12 @@ public sealed class InGameMenuUI : Component
     public void Undo()
     {
         if (board is null || !board.canUndo) return;
-        SoundCalls.Play(static a => a.click);
+        SoundCalls.Play(Scene, static a => a.click);
         board.undoLastMove();
     }
 
     /// <summary>Saves the board of this mode once a rewarded video was watched; nothing when none was.</summary>
-    public void Save() => AdsManager.Instance.ShowRewardVideo(_saveRewarded ??= OnSaveRewarded, AdsPlacement.NONE);
+    public void Save() => AdsManager.Instance(Scene).ShowRewardVideo(_saveRewarded ??= OnSaveRewarded, AdsPlacement.NONE);
 
     /// <summary>Asks the board to restore this mode's saved game at its next level start.</summary>
     public void LoadGame(Gamemode mode)
@@ -353,7 +354,7 @@ public sealed class InGameMenuUI : Component
 
     private void Ask(string question, NotificationCallback answer)
     {
-        SoundCalls.Play(static a => a.click);
+        SoundCalls.Play(Scene, static a => a.click);
         helpMenu?.CloseHelpWithoutCallback();
         if (TheGame?.isPlaying ?? false)
         {
@@ -373,12 +374,12 @@ public sealed class InGameMenuUI : Component
         else gameOverMenu?.ShowGameOverUI();
     }
 
-    private static void Track(string eventName) => AnalyticsManager.Instance.TrackEvent(eventName, 0);
+    private void Track(string eventName) => AnalyticsManager.Instance(Scene).TrackEvent(eventName, 0);
 
     private void SlideIn(SceneObject? element, float fromX, float delay)
     {
         if (element is null) return;
-        Audio.instance?.PlaySoundDelay(Audio.instance.wind, delay);
+        SoundCalls.PlayDelayed(Scene, static a => a.wind, delay);
         Tween.MoveFrom(element, TweenArgs.Hash(
             "position", AwayPlace(places, element, fromX),
             "time", SlideSeconds,

@@ -51,7 +51,8 @@ public sealed class MainMenuUI : Component
     private Action<bool>? _resumeStraight;
     private Action<bool>? _resumeSquare;
 
-    public static MainMenuUI? instance => SingleInstance<MainMenuUI>.Get();
+    /// <summary>The one MainMenuUI of <paramref name="scene"/>, the caller's own scene: cached, searched for again once destroyed, never created.</summary>
+    public static MainMenuUI? instance(Scene scene) => scene.Instances.Get<MainMenuUI>();
 
     /// <summary>The menu has been left for a game and has not come back yet.</summary>
     public bool IsLeaving => isLeaving;
@@ -73,9 +74,9 @@ public sealed class MainMenuUI : Component
     {
         ResetTransformHeader();
         MoveFrom(logo, Away(logo, 0f, HeaderTravel), EntryTime, 0f);
-        Wind(0.2f);
+        SoundCalls.PlayDetachedDelayed(Scene, static a => a.wind, 0.2f);
         MoveFrom(slogan, Away(slogan, 0f, -HeaderTravel), EntryTime, 0f);
-        Wind(0.2f);
+        SoundCalls.PlayDetachedDelayed(Scene, static a => a.wind, 0.2f);
         ScaleFrom(headerLine, Vector3.Zero, LineEntryTime);
         ScaleFrom(footerLine, Vector3.Zero, LineEntryTime);
     }
@@ -84,17 +85,17 @@ public sealed class MainMenuUI : Component
     {
         isLeaving = false;
         ResetTransformMenu();
-        Wind(1.25f);
+        SoundCalls.PlayDetachedDelayed(Scene, static a => a.wind, 1.25f);
         SlideIn(straightBtn, -ColumnTravel, 0.5f);
-        Wind(1.5f);
+        SoundCalls.PlayDetachedDelayed(Scene, static a => a.wind, 1.5f);
         SlideIn(squareBtn, ColumnTravel, 0.75f);
-        Wind(2.0f);
+        SoundCalls.PlayDetachedDelayed(Scene, static a => a.wind, 2.0f);
         SlideIn(aboutBtn, ColumnTravel, 1.25f);
-        Wind(2.0f);
+        SoundCalls.PlayDetachedDelayed(Scene, static a => a.wind, 2.0f);
         SlideIn(saveBtn, ColumnTravel, 1.25f);
-        Wind(2.0f);
+        SoundCalls.PlayDetachedDelayed(Scene, static a => a.wind, 2.0f);
         SlideIn(loadBtn, ColumnTravel, 1.25f);
-        Wind(2.0f);
+        SoundCalls.PlayDetachedDelayed(Scene, static a => a.wind, 2.0f);
         SlideIn(gameModeText, ColumnTravel, 1.25f);
         ResetPressTargets();
     }
@@ -129,16 +130,16 @@ public sealed class MainMenuUI : Component
     public void LoadSavedGame(Gamemode mode)
     {
         if (!BeginLeaving()) return;
-        PlayClick();
+        SoundCalls.Play(Scene, static a => a.click);
         OnExitHeaderFooter();
         OnExitMenu();
-        ManagerUI.instance?.LoadGame(mode, 1);
+        ManagerUI.instance(Scene)?.LoadGame(mode, 1);
     }
 
     public void OpenAbout()
     {
         if (isLeaving || aboutSection is null) return;
-        PlayClick();
+        SoundCalls.Play(Scene, static a => a.click);
         isAboutOpen = true;
         aboutSection.SetActive(true);
         aboutSection.GetComponent<Overlay>()?.Open();
@@ -152,7 +153,7 @@ public sealed class MainMenuUI : Component
         if (!isAboutOpen) return;
         isAboutOpen = false;
         aboutSection?.GetComponent<Overlay>()?.Close();
-        PlayClick();
+        SoundCalls.Play(Scene, static a => a.click);
         FadeTo(aboutSection, 0f, FadeTime);
         CallLater(nameof(DisableAboutSection), FadeTime);
         OnEnterMenu();
@@ -165,7 +166,7 @@ public sealed class MainMenuUI : Component
 
     public void LikeSocialPage() => StoreLinks.Open(Scene, socialPageAddress);
 
-    public void OpenLeaderboard() => PlayClick();
+    public void OpenLeaderboard() => SoundCalls.Play(Scene, static a => a.click);
 
     public void OnInvisMenu() => FadeTo(mainmenu, 0f, FadeTime);
 
@@ -245,16 +246,16 @@ public sealed class MainMenuUI : Component
     private void Play(Gamemode mode)
     {
         if (!BeginLeaving()) return;
-        PlayClick();
+        SoundCalls.Play(Scene, static a => a.click);
         OnExitHeaderFooter();
         OnExitMenu();
-        ManagerUI.instance?.StartGame(mode, 1.0f);
+        ManagerUI.instance(Scene)?.StartGame(mode, 1.0f);
     }
 
     private void AskToResume(Action<bool> onVideo)
     {
         if (isLeaving) return;
-        AdsManager.Instance.ShowRewardVideo(onVideo, AdsPlacement.NONE);
+        AdsManager.Instance(Scene).ShowRewardVideo(onVideo, AdsPlacement.NONE);
     }
 
     private void OnResumeStraightVideo(bool rewarded)
@@ -274,17 +275,6 @@ public sealed class MainMenuUI : Component
         return true;
     }
 
-    private static void PlayClick()
-    {
-        var audio = Audio.instance;
-        audio?.PlaySound(audio.click);
-    }
-
-    private static void Wind(float delay)
-    {
-        var audio = Audio.instance;
-        audio?.PlaySoundDynDelay(audio.wind, delay);
-    }
 
     // Every tween of the menu eases in (cubic) and works in local coordinates.
     private static TweenArgs Table(string key, Vector3 value, float time) =>

@@ -10,16 +10,10 @@ public sealed class ManagerUI : Component
     public MainMenuUI? mainMenuUI;
     public bool isMainmenu = true;
 
-    public static ManagerUI? instance => SingleInstance<ManagerUI>.Get();
+    /// <summary>The one ManagerUI of <paramref name="scene"/>, the caller's own scene: cached, searched for again once destroyed, never created.</summary>
+    public static ManagerUI? instance(Scene scene) => scene.Instances.Get<ManagerUI>();
 
     public bool isMainMenu() => isMainmenu;
-
-    // A screen built after the menu could not be wired by the layout; the scene has exactly one of each.
-    protected override void OnStart()
-    {
-        inGameMenuUI ??= InGameMenuUI.instance;
-        mainMenuUI ??= MainMenuUI.instance;
-    }
 
     public void StartGame(Gamemode gamemode, float delay)
     {
@@ -38,7 +32,7 @@ public sealed class ManagerUI : Component
     public void ExitGame()
     {
         isMainmenu = true;
-        var board = BoardManager.instance;
+        var board = BoardManager.instance(Scene);
         if (board is not null) board.isBoardLocked = true;
         StartRoutine(exitGame(1.0f));
     }

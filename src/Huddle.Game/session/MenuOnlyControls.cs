@@ -16,9 +16,9 @@ public sealed class MenuOnlyControls : Component
 
     protected override void OnUpdate()
     {
-        bool shown = ManagerUI.instance?.isMainMenu() != false
-            && MainMenuUI.instance is not { IsAboutOpen: true }
-            && PlayerSettings.Page is not { IsOpen: true };
+        bool shown = ManagerUI.instance(Scene)?.isMainMenu() != false
+            && MainMenuUI.instance(Scene) is not { IsAboutOpen: true }
+            && PlayerSettings.Page(Scene) is not { IsOpen: true };
         if (shown == _shown) return;
         _shown = shown;
         Fade.To(SceneObject, shown ? 1f : 0f, FadeSeconds);

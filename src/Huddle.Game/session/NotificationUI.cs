@@ -29,7 +29,8 @@ public sealed class NotificationUI : Component
     /// <summary>The dialog's place on the overlay stack, set up by the layout.</summary>
     private Overlay? Overlay => _overlay ??= GetComponent<Overlay>();
 
-    public static NotificationUI? instance => SingleInstance<NotificationUI>.Get();
+    /// <summary>The one NotificationUI of <paramref name="scene"/>, the caller's own scene: cached, searched for again once destroyed, never created.</summary>
+    public static NotificationUI? instance(Scene scene) => scene.Instances.Get<NotificationUI>();
 
     /// <summary>From an open operation until the answer (or <see cref="CloseNotification"/>).</summary>
     public bool IsOpen { get; private set; }
@@ -57,7 +58,7 @@ public sealed class NotificationUI : Component
 
     public void OKWithAlert()
     {
-        SoundCalls.Play(static a => a.click);
+        SoundCalls.Play(Scene, static a => a.click);
         ClickSwitch.Set(OKMiddleBtn, false);
         Hide();
         // An answered alert must not hear the answer of a later dialog as well.
@@ -81,7 +82,7 @@ public sealed class NotificationUI : Component
 
     private void Answer(bool ok)
     {
-        SoundCalls.Play(static a => a.click);
+        SoundCalls.Play(Scene, static a => a.click);
         ClickSwitch.Set(OKBtn, false);
         ClickSwitch.Set(CancelBtn, false);
         // Esc answers an alert with Cancel: its button must not stay live under the faded dialog.

@@ -28,13 +28,14 @@ public sealed class PlayerSettings : Component
     private bool _soundSeen, _musicSeen, _fullscreenSeen;
     private bool _started;
 
-    public static PlayerSettings? instance => SingleInstance<PlayerSettings>.Get();
+    /// <summary>The one PlayerSettings of <paramref name="scene"/>, the caller's own scene: cached, searched for again once destroyed, never created.</summary>
+    public static PlayerSettings? instance(Scene scene) => scene.Instances.Get<PlayerSettings>();
 
-    /// <summary>The settings page of the scene, if it has one.</summary>
-    public static SettingsPage? Page => instance?.page;
+    /// <summary>The settings page of <paramref name="scene"/>, if it has one.</summary>
+    public static SettingsPage? Page(Scene scene) => instance(scene)?.page;
 
-    /// <summary>Whether decoration may move: false with reduced motion on, and in a scene without settings true.</summary>
-    public static bool DecorationMoves => instance is not { reducedMotion: true };
+    /// <summary>Whether decoration may move in <paramref name="scene"/>: false with reduced motion on, and in a scene without settings true.</summary>
+    public static bool DecorationMoves(Scene scene) => instance(scene) is not { reducedMotion: true };
 
     /// <summary>The stored state of a sound player switch, for the player to start with; on when never stored.</summary>
     public static bool StoredSwitch(PreferenceStore? preferences, string key) => preferences?.GetInt(key, 1) != 0;
@@ -61,7 +62,7 @@ public sealed class PlayerSettings : Component
     /// </summary>
     protected override void OnUpdate()
     {
-        var audio = Audio.instance;
+        var audio = Audio.instance(Scene);
         bool sound = audio?.isVolumeSound ?? _soundSeen, music = audio?.isVolumeMusic ?? _musicSeen;
         bool full = fullscreen;
         if (!_started)
@@ -87,7 +88,7 @@ public sealed class PlayerSettings : Component
         ballMarks = !ballMarks;
         Store(BallMarksKey, ballMarks);
         Apply();
-        BoardManager.instance?.refillBoard();
+        BoardManager.instance(Scene)?.refillBoard();
     }
 
     public void ToggleReducedMotion()
@@ -108,7 +109,7 @@ public sealed class PlayerSettings : Component
     private void Apply()
     {
         if (View is { } view) view.ShakeAllowed = screenShake && !reducedMotion;
-        if (BoardConfig.instance is { } config) config.colors = ballMarks ? MarkedColors : PlainColors;
+        if (BoardConfig.instance(Scene) is { } config) config.colors = ballMarks ? MarkedColors : PlainColors;
     }
 
     private static readonly string?[] PlainColors = [null, .. SpriteNames.Balls];

@@ -16,9 +16,9 @@ public sealed class QuitQuestion : Component
 
     public void Ask()
     {
-        var dialog = NotificationUI.instance;
+        var dialog = NotificationUI.instance(Scene);
         if (dialog is null || dialog.IsOpen) return;
-        SoundCalls.Play(static a => a.click);
+        SoundCalls.Play(Scene, static a => a.click);
         dialog.OpenConfirmDialog(Question, _answer ??= Answer);
     }
 

@@ -24,7 +24,7 @@ public sealed class ResumeAvailability : Component
 
     protected override void OnUpdate()
     {
-        bool onMenu = ManagerUI.instance?.isMainMenu() ?? true;
+        bool onMenu = ManagerUI.instance(Scene)?.isMainMenu() ?? true;
         if (onMenu && !_onMenu) Check();
         _onMenu = onMenu;
     }

@@ -27,12 +27,12 @@ public sealed class SettingSwitch : Component
 
     public bool IsOn => setting switch
     {
-        Setting.Sound => Audio.instance?.isVolumeSound ?? false,
-        Setting.Music => Audio.instance?.isVolumeMusic ?? false,
-        Setting.ScreenShake => PlayerSettings.instance?.screenShake ?? false,
-        Setting.BallMarks => PlayerSettings.instance?.ballMarks ?? false,
-        Setting.ReducedMotion => PlayerSettings.instance?.reducedMotion ?? false,
-        _ => PlayerSettings.instance?.fullscreen ?? false,
+        Setting.Sound => Audio.instance(Scene)?.isVolumeSound ?? false,
+        Setting.Music => Audio.instance(Scene)?.isVolumeMusic ?? false,
+        Setting.ScreenShake => PlayerSettings.instance(Scene)?.screenShake ?? false,
+        Setting.BallMarks => PlayerSettings.instance(Scene)?.ballMarks ?? false,
+        Setting.ReducedMotion => PlayerSettings.instance(Scene)?.reducedMotion ?? false,
+        _ => PlayerSettings.instance(Scene)?.fullscreen ?? false,
     };
 
     protected override void OnUpdate()
@@ -45,13 +45,13 @@ public sealed class SettingSwitch : Component
     {
         switch (setting)
         {
-            case Setting.Sound: Audio.instance?.ToggleSound(); break;
-            case Setting.Music: Audio.instance?.ToggleMusic(); break;
-            case Setting.ScreenShake: PlayerSettings.instance?.ToggleScreenShake(); break;
-            case Setting.BallMarks: PlayerSettings.instance?.ToggleBallMarks(); break;
-            case Setting.ReducedMotion: PlayerSettings.instance?.ToggleReducedMotion(); break;
-            default: PlayerSettings.instance?.ToggleFullscreen(); break;
+            case Setting.Sound: Audio.instance(Scene)?.ToggleSound(); break;
+            case Setting.Music: Audio.instance(Scene)?.ToggleMusic(); break;
+            case Setting.ScreenShake: PlayerSettings.instance(Scene)?.ToggleScreenShake(); break;
+            case Setting.BallMarks: PlayerSettings.instance(Scene)?.ToggleBallMarks(); break;
+            case Setting.ReducedMotion: PlayerSettings.instance(Scene)?.ToggleReducedMotion(); break;
+            default: PlayerSettings.instance(Scene)?.ToggleFullscreen(); break;
         }
-        SoundCalls.Play(static a => a.click);
+        SoundCalls.Play(Scene, static a => a.click);
     }
 }

@@ -25,7 +25,7 @@ public sealed class SettingsPage : Component
     public void Open(Action? closed = null)
     {
         if (IsOpen) return;
-        SoundCalls.Play(static a => a.click);
+        SoundCalls.Play(Scene, static a => a.click);
         IsOpen = true;
         Overlay?.Open();
         _closed = closed;
@@ -37,7 +37,7 @@ public sealed class SettingsPage : Component
     public void Close()
     {
         if (!IsOpen) return;
-        SoundCalls.Play(static a => a.click);
+        SoundCalls.Play(Scene, static a => a.click);
         IsOpen = false;
         Overlay?.Close();
         Fade.To(SceneObject, 0f, FadeSeconds);

@@ -140,6 +140,6 @@ public class AudioHandlerTests
         host.Scene.Add(obj);
 
         Assert.True(stale.IsDestroyed);
-        Assert.Same(handler, AudioHandler.instance);
+        Assert.Same(handler, AudioHandler.instance(handler.Scene));
     }
 }

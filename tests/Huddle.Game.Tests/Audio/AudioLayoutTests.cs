@@ -49,7 +49,7 @@ public sealed class AudioLayoutTests
         Assert.True(audio.themeMenu!.Loop && audio.themeMenu.IsPlaying);
         Assert.True(audio.themeMenu.Volume < audio.win!.Volume);
         Assert.Single(output.PlayTimes(SoundSlots.ThemeMenu));
-        Assert.Same(audio, Audio.instance);
+        Assert.Same(audio, Audio.instance(audio.Scene));
         Assert.Null(audio.SceneObject.Parent);
     }
 

@@ -45,7 +45,7 @@ public sealed class AudioTests
     public void The_theme_starts_with_the_player_when_music_is_on()
     {
         var on = new Fixture();
-        Assert.Same(on.Player, Audio.instance);
+        Assert.Same(on.Player, Audio.instance(on.Player.Scene));
         Assert.True(on.Player.SceneObject.KeptAcrossScenes);
         Assert.Equal(1, on.Output.PlayCount("themeMenu.clip"));
         Assert.True(on.Player.themeMenu!.IsPlaying);

@@ -15,17 +15,18 @@ internal sealed class BoardScene : SceneFixture
         var canvas = new SceneObject("Canvas");
         canvas.AddChild(SoundPlayer());
         Scene.Add(canvas);
+        SessionLayout.Build(canvas);
         BoardLayout.Build(canvas, width, height, BoardLayout.CellSize);
         Host.Step();
         Built();
 
-        Counters = TimeCounter.instance!;
-        Router = InputHandler.instance!;
+        Counters = TimeCounter.instance(Scene)!;
+        Router = InputHandler.instance(Scene)!;
     }
 
     public TimeCounter Counters { get; }
     public InputHandler Router { get; }
-    public Audio Player => Scene.FindInstance<Audio>()!;
+    public Audio Player => Audio.instance(Scene)!;
 
     public ItemController Cell(int x, int y) => Board.items[x, y];
 

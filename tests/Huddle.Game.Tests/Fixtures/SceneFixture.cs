@@ -58,8 +58,8 @@ internal abstract class SceneFixture : IDisposable
 
     protected void Built()
     {
-        Board = BoardManager.instance!;
-        Game = Game.instance!;
+        Board = BoardManager.instance(Scene)!;
+        Game = Game.instance(Scene)!;
     }
 
     public string SavePath(string fileName) => Folder.Combine(fileName);

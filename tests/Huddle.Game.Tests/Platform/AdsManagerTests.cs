@@ -112,7 +112,7 @@ public class AdsManagerTests
     public void The_facade_reached_without_scene_settings_has_no_provider()
     {
         var host = ServiceHost.Create();
-        var ads = AdsManager.Instance;
+        var ads = AdsManager.Instance(host.Scene);
         host.Step();
 
         Assert.Null(ads.adsProvider);

@@ -50,7 +50,7 @@ public sealed class AnalyticsManagerTests : IDisposable
         screen.AddChild(new SceneObject("Video")).AddComponent<RewardedVideoService>(s => s.panel = new RecordingVideoPanel());
         host.Scene.Add(screen);
         host.Step();
-        var analytics = AnalyticsManager.Instance;
+        var analytics = AnalyticsManager.Instance(host.Scene);
 
         string[] screenEvents =
         {
@@ -58,7 +58,7 @@ public sealed class AnalyticsManagerTests : IDisposable
             "press_ask_to_replay", "confirmed_replay", "gameover",
         };
         foreach (var name in screenEvents) analytics.TrackEvent(name, 0);
-        AdsManager.Instance.ShowRewardVideo(_ => { }, AdsPlacement.CONTINUE);
+        AdsManager.Instance(host.Scene).ShowRewardVideo(_ => { }, AdsPlacement.CONTINUE);
         host.Step(5);
 
         var lines = Lines();
@@ -73,7 +73,7 @@ public sealed class AnalyticsManagerTests : IDisposable
     public void Before_initialisation_events_go_to_the_debug_log_only_until_the_app_returns()
     {
         var host = CreateHost(usingSocialSdk: false);
-        var analytics = AnalyticsManager.Instance;
+        var analytics = AnalyticsManager.Instance(host.Scene);
 
         analytics.TrackEvent("gameover", 0);
         analytics.TrackAdsEvent(AdsType.REWARD_VIDEO, AdsEvent.Impression, AdsPlacement.NONE);
@@ -106,7 +106,7 @@ public sealed class AnalyticsManagerTests : IDisposable
         AdsType type, AdsEvent adsEvent, int placement, string? recorded)
     {
         var host = CreateHost(usingSocialSdk: true);
-        var analytics = AnalyticsManager.Instance;
+        var analytics = AnalyticsManager.Instance(host.Scene);
         int logLines = host.Scene.Log.Entries.Count;
 
         analytics.TrackAdsEvent(type, adsEvent, (AdsPlacement)placement);
@@ -118,9 +118,9 @@ public sealed class AnalyticsManagerTests : IDisposable
     [Fact]
     public void A_level_event_carries_the_level_in_its_name()
     {
-        CreateHost(usingSocialSdk: true);
+        var host = CreateHost(usingSocialSdk: true);
 
-        AnalyticsManager.Instance.TrackEventLevel("level_start", 3, 999);
+        AnalyticsManager.Instance(host.Scene).TrackEventLevel("level_start", 3, 999);
 
         Assert.Equal(new[] { "level_start_3" }, EventNames());
     }
@@ -143,7 +143,7 @@ public sealed class AnalyticsManagerTests : IDisposable
         Directory.CreateDirectory(_data.PathOf(LocalEventLog.FileName));
         var host = CreateHost(usingSocialSdk: true);
 
-        AnalyticsManager.Instance.TrackEvent("gameover", 0);
+        AnalyticsManager.Instance(host.Scene).TrackEvent("gameover", 0);
 
         Assert.True(host.Scene.Log.ContainsText(LogLevel.Error, "App event \"gameover\" could not be written"));
     }
@@ -152,9 +152,9 @@ public sealed class AnalyticsManagerTests : IDisposable
     public void A_line_cut_short_earlier_does_not_swallow_the_next_event()
     {
         File.WriteAllText(_data.PathOf(LocalEventLog.FileName), "{\"event\":\"gameover\",\"value\":1,\"time\":\"2026-05-31T11:00:00.000Z\"}\n{\"event\":\"conf");
-        CreateHost(usingSocialSdk: true);
+        var host = CreateHost(usingSocialSdk: true);
 
-        AnalyticsManager.Instance.TrackEvent("confirmed_replay", 0);
+        AnalyticsManager.Instance(host.Scene).TrackEvent("confirmed_replay", 0);
 
         var lines = File.ReadAllLines(_data.PathOf(LocalEventLog.FileName));
         Assert.Equal(3, lines.Length);
@@ -167,8 +167,8 @@ public class RemoteServicesHelperTests
     [Fact]
     public async Task Look_ups_give_the_first_matching_key_and_fixed_remote_answers()
     {
-        ServiceHost.Create();
-        var remote = RemoteServicesHelper.Instance;
+        var scene = ServiceHost.Create().Scene;
+        var remote = RemoteServicesHelper.Instance(scene);
         Assert.Equal("none", remote.GetAdMobKey());
 
         remote.listRemoteConfigTemplate.Add(new RemoteConfigTemplate("OTHER", "k0", "v0"));
@@ -189,7 +189,7 @@ public class RemoteServicesHelperTests
     {
         var scene = ServiceHost.Create().Scene;
 
-        var package = TavoGamesPackage.Instance;
+        var package = TavoGamesPackage.Instance(scene);
 
         Assert.Equal(60, scene.TargetFrameRate);
         Assert.True(package.SceneObject.KeptAcrossScenes);
@@ -202,7 +202,7 @@ public class PackageComponentsTests
     public void The_components_without_behaviour_are_there_and_stay_silent()
     {
         var host = ServiceHost.Create();
-        var save = SaveManager.Instance;
+        var save = SaveManager.Instance(host.Scene);
         var package = host.Scene.CreateObject("Package");
         package.AddComponent<Cheat>();
         package.AddComponent<CrashReportManager>();
@@ -214,7 +214,7 @@ public class PackageComponentsTests
         host.Scene.Quit();
 
         Assert.Equal("(singleton) SaveManager", save.SceneObject.Name);
-        Assert.Same(save, SaveManager.Instance);
+        Assert.Same(save, SaveManager.Instance(host.Scene));
         Assert.Empty(host.Scene.Log.Entries);
     }
 }

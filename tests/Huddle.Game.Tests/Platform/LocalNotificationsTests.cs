@@ -34,9 +34,9 @@ public class LocalNotificationsTests
     public void Reminders_fall_on_the_seven_days_after_the_base_day_at_nine(string leftAt, string firstReminder)
     {
         var local = DateTime.Parse(leftAt, System.Globalization.CultureInfo.InvariantCulture);
-        HostAtLocal(local);
+        var host = HostAtLocal(local);
 
-        var reminders = LocalNotifications.ScheduleLocalNotification();
+        var reminders = LocalNotifications.ScheduleLocalNotification(host.Scene);
 
         var first = DateTime.Parse(firstReminder + " 09:00", System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(7, reminders.Count);
@@ -52,12 +52,12 @@ public class LocalNotificationsTests
     {
         var host = HostAtLocal(new DateTime(2026, 5, 31, 20, 0, 0), notifiers: 2);
 
-        Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 7, 1, 2, 3, 4, 5, 6, 7 }, LocalNotifications.scheduleDay);
+        Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 7, 1, 2, 3, 4, 5, 6, 7 }, LocalNotifications.scheduleDay(host.Scene));
         host.Scene.EnterBackground();
         host.Scene.EnterForeground();
 
         Assert.Equal(2, host.Scene.Log.CountLines("Add notfication"));
-        var reminders = LocalNotifications.ScheduleLocalNotification();
+        var reminders = LocalNotifications.ScheduleLocalNotification(host.Scene);
         Assert.Equal(14, reminders.Count);
         Assert.Equal(Texts[0], reminders[10].Message);
     }
@@ -67,7 +67,7 @@ public class LocalNotificationsTests
     {
         var host = ServiceHost.Create(new EngineServices().Set<TimeProvider>(new FixedClock(DateTimeOffset.UnixEpoch)));
 
-        Assert.Empty(LocalNotifications.ScheduleLocalNotification());
+        Assert.Empty(LocalNotifications.ScheduleLocalNotification(host.Scene));
         Assert.True(host.Scene.Log.Contains(LogLevel.Info, "Add notfication"));
     }
 }

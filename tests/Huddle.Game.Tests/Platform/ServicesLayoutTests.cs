@@ -39,14 +39,14 @@ public class ServicesLayoutTests
     {
         var f = new Fixture(adSeconds: 0);
 
-        Assert.Same(f.Find("Services").GetComponent<AdsManager>(), AdsManager.Instance);
-        Assert.IsType<AdNetworkHelper>(AdsManager.Instance.adsProvider);
-        Assert.True(AnalyticsManager.Instance.isUsingSocialSdk);
+        Assert.Same(f.Find("Services").GetComponent<AdsManager>(), AdsManager.Instance(f.Scene));
+        Assert.IsType<AdNetworkHelper>(AdsManager.Instance(f.Scene).adsProvider);
+        Assert.True(AnalyticsManager.Instance(f.Scene).isUsingSocialSdk);
         Assert.Single(f.Scene.FindAll<NotificationMono>());
         Assert.Single(f.Scene.FindAll<Audio2DManager>());
         Assert.Single(f.Scene.FindAll<Kelpie.AudioHandler>());
         Assert.Equal(60, f.Scene.TargetFrameRate);
-        Assert.Equal(3, CrossPromotion.Instance.listGames.Count);
+        Assert.Equal(3, CrossPromotion.Instance(f.Scene).listGames.Count);
         Assert.False(f.Find("Services/CrossPromotion/Panel").ActiveSelf);
         Assert.False(f.Find("Services/RewardedVideo/Screen").ActiveSelf);
         Assert.True(f.PressReachesTheBoard(Vector2.Zero));
@@ -61,7 +61,7 @@ public class ServicesLayoutTests
         var close = f.Find("Services/RewardedVideo/Screen/Close");
         var countdown = f.Find("Services/RewardedVideo/Screen/Countdown").GetComponent<Label>()!;
 
-        AdsManager.Instance.ShowRewardVideo(answers.Add, AdsPlacement.NONE);
+        AdsManager.Instance(f.Scene).ShowRewardVideo(answers.Add, AdsPlacement.NONE);
         f.Host.Step();
 
         Assert.True(screen.ActiveInHierarchy);
@@ -98,7 +98,7 @@ public class ServicesLayoutTests
 
         f.Host.Click(new Vector2(0, 120));
 
-        Assert.Equal(new[] { CrossPromotion.Instance.selectedItem!.store_url }, f.Opened);
+        Assert.Equal(new[] { CrossPromotion.Instance(f.Scene).selectedItem!.store_url }, f.Opened);
         Assert.False(panel.ActiveSelf);
     }
 

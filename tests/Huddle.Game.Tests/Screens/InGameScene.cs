@@ -19,9 +19,9 @@ internal sealed class InGameScene : SceneFixture
         Host.RunFor(3.0);
         Built();
 
-        Screen = InGameMenuUI.instance!;
-        Menu = MainMenuUI.instance!;
-        Switcher = ManagerUI.instance!;
+        Screen = InGameMenuUI.instance(Scene)!;
+        Menu = MainMenuUI.instance(Scene)!;
+        Switcher = ManagerUI.instance(Scene)!;
     }
 
     public InGameMenuUI Screen { get; }

@@ -44,7 +44,7 @@ public sealed class InGameScreenTests
         // The sound switch is never locked; the replay button only from t + 4.0.
         s.Host.RunUntilTime(t + 4.0 - 4 * Frame);
         s.Click(s.Screen.soundBtn!);
-        Assert.False(Audio.instance!.isVolumeSound);
+        Assert.False(Audio.instance(s.Scene)!.isVolumeSound);
         Assert.Equal("icon_sound_off", s.Screen.soundBtn!.Find("icon")!.GetComponent<Sprite>()!.SpriteName);
         Assert.False(SceneFixture.Clickable(s.Screen.replayBtn!));
         s.Click(s.Screen.replayBtn!);

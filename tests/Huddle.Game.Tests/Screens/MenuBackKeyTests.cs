@@ -27,7 +27,7 @@ public sealed class MenuBackKeyTests
         app.SettleMenu();
         var exit = new AppExit();
         app.Scene.Services.Set(exit);
-        var dialog = NotificationUI.instance!;
+        var dialog = NotificationUI.instance(app.Scene)!;
 
         app.Host.Back();
         Assert.True(dialog.IsOpen);
@@ -49,7 +49,7 @@ public sealed class MenuBackKeyTests
         app.SettleMenu();
         var exit = new AppExit();
         app.Scene.Services.Set(exit);
-        var dialog = NotificationUI.instance!;
+        var dialog = NotificationUI.instance(app.Scene)!;
 
         app.Click(app.Menu.mainmenu!.FindPath("Footer/QuitBtn")!);
         Assert.Equal(QuitQuestion.Question, dialog.title!.Text);
@@ -124,7 +124,7 @@ public sealed class MenuBackKeyTests
     {
         using var app = InGame();
         app.Host.Back();
-        var dialog = NotificationUI.instance!;
+        var dialog = NotificationUI.instance(app.Scene)!;
         Assert.True(dialog.IsOpen);
         Assert.Equal(InGameMenuUI.QuitQuestion, dialog.title!.Text);
         Assert.Equal(0f, BoardAlphaSoon(app));
@@ -143,7 +143,7 @@ public sealed class MenuBackKeyTests
         app.Play(Gamemode.straight);
         app.Host.RunFor(3.5);
         app.Host.Back();
-        Assert.False(NotificationUI.instance!.IsOpen);
+        Assert.False(NotificationUI.instance(app.Scene)!.IsOpen);
         Assert.False(app.Switcher.isMainMenu());
     }
 
@@ -157,7 +157,7 @@ public sealed class MenuBackKeyTests
 
         app.Host.Back();
 
-        Assert.False(NotificationUI.instance!.IsOpen);
+        Assert.False(NotificationUI.instance(app.Scene)!.IsOpen);
         Assert.True(app.Switcher.isMainMenu());
         app.Host.RunFor(3.5);
         Assert.Equal(0f, app.Menu.straightBtn!.LocalPosition.X);
@@ -175,7 +175,7 @@ public sealed class MenuBackKeyTests
 
         Assert.False(app.Screen.IsHelpOpen);
         Assert.Equal(1f, BoardAlphaSoon(app));
-        Assert.False(NotificationUI.instance!.IsOpen);
+        Assert.False(NotificationUI.instance(app.Scene)!.IsOpen);
     }
 
     [Fact]

@@ -26,9 +26,9 @@ internal sealed class MenuScene : SceneFixture
     /// <summary>Game time when the scene was built.</summary>
     public double Start { get; }
 
-    public MainMenuUI Menu => Scene.FindInstance<MainMenuUI>()!;
-    public ManagerUI Switcher => Scene.FindInstance<ManagerUI>()!;
-    public InGameMenuUI Screen => Scene.FindInstance<InGameMenuUI>()!;
+    public MainMenuUI Menu => MainMenuUI.instance(Scene)!;
+    public ManagerUI Switcher => ManagerUI.instance(Scene)!;
+    public InGameMenuUI Screen => InGameMenuUI.instance(Scene)!;
 
     public SceneObject Object(string path) => Scene.FindObject("Canvas/" + path)
         ?? throw new InvalidOperationException($"No object at Canvas/{path}.");
@@ -53,7 +53,7 @@ internal sealed class MenuScene : SceneFixture
     {
         Click(Screen.menuBtn!);
         Host.RunFor(0.6);
-        Click(NotificationUI.instance!.OKBtn!.SceneObject);
+        Click(NotificationUI.instance(Scene)!.OKBtn!.SceneObject);
     }
 
     /// <summary>Game times (since the build) at which a clip of that slot began to play.</summary>

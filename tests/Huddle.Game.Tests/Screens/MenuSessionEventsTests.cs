@@ -10,7 +10,7 @@ public sealed class MenuSessionEventsTests
         app.PlayAndSettle(Gamemode.straight);
         app.Click(app.Screen.replayBtn!);
         app.Host.RunFor(0.6);
-        app.Click(NotificationUI.instance!.OKBtn!.SceneObject);
+        app.Click(NotificationUI.instance(app.Scene)!.OKBtn!.SceneObject);
         app.Host.RunFor(1.0);
         app.Click(app.Screen.saveBtn!);
         app.Host.RunFor(0.5);

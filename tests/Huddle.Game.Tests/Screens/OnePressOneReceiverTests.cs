@@ -32,7 +32,7 @@ public sealed class OnePressOneReceiverTests
             var button = Open(s, overlayButton);
             var rows = s.Rows();
             int lines = PressHandlerLines(s);
-            var pressed = s.Scene.FindInstance<InputHandler>()!.currentObj;
+            var pressed = InputHandler.instance(s.Scene)!.currentObj;
 
             var p = button.WorldPosition;
             var at = new Vector2(p.X, p.Y);
@@ -51,7 +51,7 @@ public sealed class OnePressOneReceiverTests
 
             string how = (quick ? "a quick " : "a held ") + overlayButton + " click";
             Assert.True(lines == PressHandlerLines(s), how + " reached a cell");
-            Assert.Same(pressed, s.Scene.FindInstance<InputHandler>()!.currentObj);
+            Assert.Same(pressed, InputHandler.instance(s.Scene)!.currentObj);
             if (!overlayButton.StartsWith("replay question OK", StringComparison.Ordinal))
             {
                 Assert.Equal(rows, s.Rows());
@@ -76,9 +76,9 @@ public sealed class OnePressOneReceiverTests
         Assert.False(s.Scene.Find<RewardedVideoService>(includeInactive: true)!.IsShowing);
 
         // Sound and music stay usable under the question.
-        bool sound = s.Scene.FindInstance<Audio>()!.isVolumeSound;
+        bool sound = Audio.instance(s.Scene)!.isVolumeSound;
         s.Click(s.Screen.soundBtn!);
-        Assert.NotEqual(sound, s.Scene.FindInstance<Audio>()!.isVolumeSound);
+        Assert.NotEqual(sound, Audio.instance(s.Scene)!.isVolumeSound);
 
         s.Click(s.Dialog.OKBtn!);
         s.Host.RunFor(3.0);

@@ -11,7 +11,7 @@ public sealed class SettingsTests
     {
         app.Click("MainMenu/Footer/SettingsBtn");
         app.Host.RunFor(0.4);
-        Assert.True(PlayerSettings.Page!.IsOpen);
+        Assert.True(PlayerSettings.Page(app.Scene)!.IsOpen);
     }
 
     private static string Caption(MenuScene app, string row) => app.Object("Settings/Page/" + row + "/caption").GetComponent<Label>()!.Text;
@@ -34,7 +34,7 @@ public sealed class SettingsTests
             Assert.True(view.Fullscreen);
             Assert.False(view.ShakeAllowed);
             app.Click("Settings/Page/DoneBtn");
-            Assert.False(PlayerSettings.Page!.IsOpen);
+            Assert.False(PlayerSettings.Page(app.Scene)!.IsOpen);
         }
 
         // The host reads fullscreen before the window opens; the game reads the rest as its scene is built.
@@ -43,15 +43,15 @@ public sealed class SettingsTests
         var again = new ViewSettings { Fullscreen = true };
         using var restarted = new MenuScene(folder: data.Folder, preferences: stored, view: again);
         restarted.Host.Step();
-        var audio = Audio.instance!;
-        var settings = PlayerSettings.instance!;
+        var audio = Audio.instance(restarted.Scene)!;
+        var settings = PlayerSettings.instance(restarted.Scene)!;
         Assert.False(audio.isVolumeSound);
         Assert.False(audio.isVolumeMusic);
         Assert.False(settings.screenShake);
         Assert.True(settings.ballMarks);
         Assert.True(settings.reducedMotion);
         Assert.False(again.ShakeAllowed);
-        Assert.Equal(SpriteNames.BallRedMarked, BoardConfig.instance!.GetSpriteNameByType(Itemtype.red));
+        Assert.Equal(SpriteNames.BallRedMarked, BoardConfig.instance(restarted.Scene)!.GetSpriteNameByType(Itemtype.red));
         Assert.Equal(0, restarted.Sound.PlayCount("themeMenu"));
     }
 
@@ -67,13 +67,13 @@ public sealed class SettingsTests
 
         app.Click("InGame/content/gamemode/settings");
         app.Host.RunFor(0.4);
-        Assert.True(PlayerSettings.Page!.IsOpen);
+        Assert.True(PlayerSettings.Page(app.Scene)!.IsOpen);
         Assert.False(ball.collider!.Enabled);
         app.Click("Settings/Page/BALL MARKS");
         Assert.EndsWith("_marked", picture.SpriteName);
 
         app.Host.Back();
-        Assert.False(PlayerSettings.Page.IsOpen);
+        Assert.False(PlayerSettings.Page(app.Scene)!.IsOpen);
         Assert.True(ball.collider.Enabled);
     }
 
@@ -83,7 +83,7 @@ public sealed class SettingsTests
     public void Reduced_motion_stills_the_menu_background_and_the_idle_sparkle_but_not_the_game(bool reduced)
     {
         using var app = new MenuScene();
-        if (reduced) PlayerSettings.instance!.ToggleReducedMotion();
+        if (reduced) PlayerSettings.instance(app.Scene)!.ToggleReducedMotion();
         var balls = app.Object("MainMenu/field/pivot/upright/Balls");
         int backgroundFrames = 0;
         for (int i = 0; i < 10 * 60; i++)

@@ -7,10 +7,10 @@ public class AnimationHelperTests
     [InlineData(0.001f)]
     public void A_delay_of_a_millisecond_or_less_calls_back_before_returning(float delay)
     {
-        ServiceHost.Create();
+        var host = ServiceHost.Create();
         int calls = 0;
 
-        var handle = AnimationHelper.Instance.playAfterDelay(delay, () => calls++);
+        var handle = AnimationHelper.Instance(host.Scene).playAfterDelay(delay, () => calls++);
 
         Assert.Equal(1, calls);
         Assert.True(handle.IsEmpty);
@@ -22,7 +22,7 @@ public class AnimationHelperTests
         var host = ServiceHost.Create();
         double calledAt = -1;
 
-        var handle = AnimationHelper.Instance.playAfterDelay(0.5f, () => calledAt = host.Now);
+        var handle = AnimationHelper.Instance(host.Scene).playAfterDelay(0.5f, () => calledAt = host.Now);
 
         Assert.False(handle.IsEmpty);
         host.Step(29);
@@ -37,7 +37,7 @@ public class AnimationHelperTests
         var host = ServiceHost.Create();
         int calls = 0;
 
-        AnimationHelper.Instance.playAfterDelay(0.002f, () => calls++);
+        AnimationHelper.Instance(host.Scene).playAfterDelay(0.002f, () => calls++);
         Assert.Equal(0, calls);
         host.Step();
         Assert.Equal(1, calls);

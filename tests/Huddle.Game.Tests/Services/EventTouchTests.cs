@@ -27,7 +27,7 @@ public sealed class EventTouchTests
     public void Without_a_target_only_the_finger_is_followed()
     {
         var touch = Add(null);
-        Assert.Same(touch, EventTouch.share);
+        Assert.Same(touch, EventTouch.share(_host.Scene));
 
         Finger(100, 200, TouchPhase.Began);
         Assert.True(touch.down);

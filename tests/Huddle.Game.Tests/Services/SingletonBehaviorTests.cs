@@ -16,9 +16,9 @@ public class SingletonBehaviorTests
     // Both bases must behave alike; each case resolves through one of them.
     public static TheoryData<string> Bases => new() { "CustomUtils", "Kelpie" };
 
-    private static Component Resolve(string ns) => ns == "Kelpie"
-        ? SingletonBehaviorFixtures.KelpieService.Instance
-        : SingletonBehaviorFixtures.PackageService.Instance;
+    private static Component Resolve(string ns, Scene scene) => ns == "Kelpie"
+        ? SingletonBehaviorFixtures.KelpieService.Instance(scene)
+        : SingletonBehaviorFixtures.PackageService.Instance(scene);
 
     private static Component AddTo(SceneObject obj, string ns) => ns == "Kelpie"
         ? obj.AddComponent<SingletonBehaviorFixtures.KelpieService>()
@@ -34,8 +34,8 @@ public class SingletonBehaviorTests
     {
         var scene = ServiceHost.Create().Scene;
 
-        var first = Resolve(ns);
-        var second = Resolve(ns);
+        var first = Resolve(ns, scene);
+        var second = Resolve(ns, scene);
 
         Assert.Same(first, second);
         Assert.Equal("(singleton) " + FullName(ns), first.SceneObject.Name);
@@ -50,8 +50,8 @@ public class SingletonBehaviorTests
         var scene = ServiceHost.Create().Scene;
         var placed = AddTo(scene.CreateObject("Services"), ns);
 
-        Assert.Same(placed, Resolve(ns));
-        Assert.Same(placed, Resolve(ns));
+        Assert.Same(placed, Resolve(ns, scene));
+        Assert.Same(placed, Resolve(ns, scene));
 
         Assert.Single(scene.Log.Entries);
         Assert.True(scene.Log.Contains(LogLevel.Info, "[Singleton] Using instance already created: Services"));
@@ -65,8 +65,8 @@ public class SingletonBehaviorTests
         var a = AddTo(scene.CreateObject("A"), ns);
         var b = AddTo(scene.CreateObject("B"), ns);
 
-        var first = Resolve(ns);
-        Assert.Same(first, Resolve(ns));
+        var first = Resolve(ns, scene);
+        Assert.Same(first, Resolve(ns, scene));
 
         Assert.True(first == a || first == b);
         Assert.Single(scene.Log.Entries);
@@ -79,11 +79,11 @@ public class SingletonBehaviorTests
     public void Searches_again_after_the_cached_one_was_destroyed(string ns)
     {
         var scene = ServiceHost.Create().Scene;
-        var first = Resolve(ns);
+        var first = Resolve(ns, scene);
         scene.Destroy(first.SceneObject);
         var replacement = AddTo(scene.CreateObject("Replacement"), ns);
 
-        Assert.Same(replacement, Resolve(ns));
+        Assert.Same(replacement, Resolve(ns, scene));
         Assert.True(scene.Log.Contains(LogLevel.Info, "[Singleton] Using instance already created: Replacement"));
     }
 
@@ -101,7 +101,7 @@ public class SingletonBehaviorTests
             {
                 var scene = new Scene(new GameLog());
                 start.SignalAndWait();
-                results[slot] = (scene, SingletonBehaviorFixtures.PackageService.Instance);
+                results[slot] = (scene, SingletonBehaviorFixtures.PackageService.Instance(scene));
             });
             threads[i].Start();
         }
