@@ -28,10 +28,10 @@ public sealed class GameBot
         _boardSettled = () => Board is { } b && (!b.isBoardLocked || !IsPlaying);
     }
 
-    public BoardManager? Board => _host.Scene.FindInstance<BoardManager>();
+    public BoardManager? Board => _host.Scene.Instances.Get<BoardManager>();
 
     /// <summary>True while a game runs (from the dealing of a level to its game over).</summary>
-    public bool IsPlaying => _host.Scene.FindInstance<global::Game>()?.isPlaying ?? false;
+    public bool IsPlaying => _host.Scene.Instances.Get<global::Game>()?.isPlaying ?? false;
 
     /// <summary>Moves played since the bot was made.</summary>
     public int MovesPlayed { get; private set; }
@@ -39,7 +39,7 @@ public sealed class GameBot
     /// <summary>Presses Play of <paramref name="mode"/> on the main menu and runs until the dealt board takes presses.</summary>
     public bool StartGame(Gamemode mode)
     {
-        var menu = _host.Scene.FindInstance<MainMenuUI>();
+        var menu = _host.Scene.Instances.Get<MainMenuUI>();
         var button = mode == Gamemode.square ? menu?.squareBtn : menu?.straightBtn;
         if (button is null) return false;
         _host.Click(button);
@@ -72,7 +72,7 @@ public sealed class GameBot
     {
         var cells = board.items;
         int width = cells.GetLength(0), height = cells.GetLength(1);
-        var mode = _host.Scene.FindInstance<global::Game>()?.mode ?? Gamemode.straight;
+        var mode = _host.Scene.Instances.Get<global::Game>()?.mode ?? Gamemode.straight;
         int groupSize = mode == Gamemode.square ? 4 : board.getBoardLogic().sameColorWin;
         int best = -1;
         from = to = default;
