@@ -15,8 +15,8 @@ internal sealed class WindowScene : SceneFixture
         Host.Resize(width, height);
         BuildGame();
         Built();
-        Screen = InGameMenuUI.instance!;
-        Menu = MainMenuUI.instance!;
+        Screen = InGameMenuUI.instance(Scene)!;
+        Menu = MainMenuUI.instance(Scene)!;
         Host.RunFor(3.0);
     }
 
