@@ -51,10 +51,14 @@ public sealed class AppProcess : IDisposable
     public static AppProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
         new(args, environment);
 
+    /// <summary>Starts a packaged program with nothing in its environment but <paramref name="environment"/>.</summary>
+    public static AppProcess StartPackaged(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment) =>
+        new(args, environment, program);
+
     /// <summary>Runs a packaged program to its end with nothing in its environment but <paramref name="environment"/>.</summary>
     public static Result RunPackaged(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
     {
-        using var app = new AppProcess(args, environment, program);
+        using var app = StartPackaged(program, args, environment);
         return app.WaitForExit();
     }
 

@@ -96,27 +96,4 @@ public sealed class DialogClickTests : IDisposable
         }
         return new SavedItem { score = 0, list = list };
     }
-
-    /// <summary>Clicks a canvas point until the log shows <paramref name="line"/>: a click while a button still slides in lands on nothing.</summary>
-    private static void ClickUntil(AppProcess app, Dictionary<string, string?> environment, string window, (float X, float Y) at, string line)
-    {
-        var deadline = DateTime.UtcNow + AppProcess.Timeout;
-        while (!app.HasWrittenErrorLine(line))
-        {
-            Assert.True(DateTime.UtcNow < deadline, $"clicking never wrote \"{line}\"");
-            Click(environment, window, at, held: true);
-            Thread.Sleep(250);
-        }
-    }
-
-    /// <summary>
-    /// A click at a canvas point: held for a tenth of a second as a finger would, or a quick one whose
-    /// press and release come within one frame, as a touchpad tap does.
-    /// </summary>
-    private static void Click(Dictionary<string, string?> environment, string window, (float X, float Y) at, bool held)
-    {
-        var (x, y) = WindowPixel(at.X, at.Y);
-        string[] move = ["mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture)];
-        Xdotool(environment, held ? [.. move, "mousedown", "1", "sleep", "0.1", "mouseup", "1"] : [.. move, "click", "1"]);
-    }
 }

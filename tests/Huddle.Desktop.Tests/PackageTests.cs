@@ -16,6 +16,9 @@ public sealed class PackageTests : IDisposable
 {
     private const string AppId = "com.example.games.huddle";
 
+    // Where the menu's Play (straight) button rests on the canvas.
+    private static readonly (float X, float Y) PlayStraight = (0f, 60f);
+
     private static readonly string Version =
         XDocument.Load(Path.Combine(AppProcess.RepositoryRoot, "Directory.Build.props")).Descendants("Version").Single().Value;
 
@@ -59,6 +62,19 @@ public sealed class PackageTests : IDisposable
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
         Assert.True(DistinctColours(image) > 200, $"the picture is blank ({DistinctColours(image)} colours)");
         Assert.Contains($"Huddle {Version} started ", File.ReadAllText(Path.Combine(_folder, "data", "huddle.log")));
+
+        // The trimmed build still finds the menu's handlers by name: a real click on Play starts a game.
+        Skip.IfNot(_display.OwnsServer, "needs the virtual screen of this run: no one else may move the pointer");
+        Skip.If(VirtualDisplay.FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool)");
+        using var app = AppProcess.StartPackaged(Path.Combine(root, "huddle"),
+        [
+            "--verbose", "--mute", "--exit-after", "60", "--window", $"{XInput.WindowWidth}x{XInput.WindowHeight}",
+            "--data-dir", Path.Combine(_folder, "play"),
+        ], environment);
+        string window = XInput.Xdotool(environment, "search", "--sync", "--name", "^Huddle$").Split('\n')[0];
+        app.WaitForErrorLine("First frame after");
+        XInput.ClickUntil(app, environment, window, PlayStraight, "start_game_mode_straight");
+        Assert.False(app.HasWrittenErrorLine("has no operation"), "a click found no handler in the trimmed build");
     }
 
     [SkippableFact]
