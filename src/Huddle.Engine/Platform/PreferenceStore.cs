@@ -13,7 +13,7 @@ public sealed class PreferenceStore
 
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly GameLog _log;
-    private string? _lastSaveError;
+    private bool _saveFailing;
 
     /// <summary>A store kept in memory only: nothing is read or written (tests).</summary>
     public PreferenceStore(GameLog log)
@@ -85,13 +85,14 @@ public sealed class PreferenceStore
         byte[] json = JsonText.SerializeToUtf8Bytes(_values, PlatformJsonContext.Default.SortedDictionaryStringInt32);
         if (AtomicFile.TryWriteAllBytes(FilePath, json, out string? error))
         {
-            _lastSaveError = null;
+            _saveFailing = false;
             return true;
         }
-        // A folder that cannot be written fails every change alike: one line says so, not one a change.
-        if (error != _lastSaveError)
+        // A folder that cannot be written fails every change alike: the first failure since the last
+        // success is said, not one a change.
+        if (!_saveFailing)
             _log.Error($"Preferences could not be saved to {FilePath}: {error}");
-        _lastSaveError = error;
+        _saveFailing = true;
         return false;
     }
 
