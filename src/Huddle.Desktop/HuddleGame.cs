@@ -7,6 +7,7 @@ using Huddle.Engine.Platform;
 using Huddle.Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
 using XnaGameTime = Microsoft.Xna.Framework.GameTime;
 
 namespace Huddle.Desktop;
@@ -55,6 +56,8 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
     private bool _sceneReady;
     private Point _windowedSize;
     private Point _windowedPlace;
+    private FocusNavigator? _navigator;
+    private bool _handCursor;
 
     /// <param name="exit">Quit requests from the game and from outside the window.</param>
     /// <param name="beginStartup">Starts building the scene, once the window's size is known; the window
@@ -148,7 +151,7 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
 
         if (_exit.Requested) Exit();
         var pp = GraphicsDevice.PresentationParameters;
-        if (_input.Poll(_scene.Input, Window, pp.BackBufferWidth, pp.BackBufferHeight) == WindowCommand.ToggleFullscreen)
+        if (_input.Poll(_scene.Input, Window, pp.BackBufferWidth, pp.BackBufferHeight, delta) == WindowCommand.ToggleFullscreen)
             _view.Fullscreen = !_view.Fullscreen;
         // From a key here or from the game's settings.
         if (_view.Fullscreen != _graphics.IsFullScreen) ToggleFullscreen();
@@ -161,6 +164,7 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
         }
 
         _scene.Step(delta);
+        ShowPointerCursor();
         _shake.Advance(_scene.Time.Delta);
         // This frame is still drawn; the window closes after it.
         if (_options.ExitAfterSeconds is double limit && _scene.Time.Now >= limit) Exit();
@@ -210,6 +214,16 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
         _firstFramePresented = true;
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Log.Info($"First frame after {sinceStart.TotalMilliseconds:0} ms");
+    }
+
+    // The hand over anything a click would act on, the arrow elsewhere; switched only when that changes.
+    private void ShowPointerCursor()
+    {
+        _navigator ??= _scene.GetSystem<FocusNavigator>();
+        bool hand = _navigator?.WantsHandCursor ?? false;
+        if (hand == _handCursor) return;
+        _handCursor = hand;
+        Mouse.SetCursor(hand ? MouseCursor.Hand : MouseCursor.Arrow);
     }
 
     private void ToggleFullscreen()

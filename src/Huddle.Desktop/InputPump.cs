@@ -17,8 +17,10 @@ internal enum WindowCommand
 /// Reads the mouse and the touch screen once a frame and reports them to the scene's pointer in
 /// back-buffer pixels: the left button (every press and release, see <see cref="MouseButtonEvents"/>) and
 /// the first finger are the primary pointer. Keys come as the
-/// window's key events, so a tap shorter than a frame still counts and a held key counts once: Esc is
-/// the back key, F11 and Alt+Enter ask for fullscreen.
+/// window's key events, so a tap shorter than a frame still counts and a held key counts once (moves
+/// repeat): Esc is the back key, F11 and Alt+Enter ask for fullscreen, the others are the game's commands
+/// (<see cref="KeyCommands"/>). The first gamepad is read every frame, so one plugged in mid-game works at
+/// once (<see cref="GamepadNavigation"/>).
 /// </summary>
 internal sealed class InputPump
 {
@@ -32,6 +34,10 @@ internal sealed class InputPump
     private int _primaryTouch = NoTouch;
     private NumericsVector2 _primaryTouchPosition;
     private bool _escapeHeld, _f11Held, _enterHeld, _leftAltHeld, _rightAltHeld;
+    private bool _shiftHeld, _controlHeld;
+    private readonly HashSet<Keys> _commandKeysHeld = new();
+    private readonly List<InputCommand> _pendingCommands = new(16);
+    private readonly GamepadNavigation _gamepad = new();
     private bool _backPending;
     private int _fullscreenToggles;
 
@@ -42,7 +48,8 @@ internal sealed class InputPump
         window.KeyUp += OnKeyUp;
     }
 
-    public WindowCommand Poll(PointerInput input, GameWindow window, int backBufferWidth, int backBufferHeight)
+    /// <param name="seconds">Time since the last poll, for a held gamepad direction's repeats.</param>
+    public WindowCommand Poll(PointerInput input, GameWindow window, int backBufferWidth, int backBufferHeight, float seconds)
     {
         var client = window.ClientBounds;
         float scaleX = client.Width > 0 ? backBufferWidth / (float)client.Width : 1f;
@@ -50,6 +57,9 @@ internal sealed class InputPump
         PollMouse(input, client, scaleX, scaleY);
         PollTouches(input);
         if (_backPending) input.PressBack();
+        for (int i = 0; i < _pendingCommands.Count; i++) input.Command(_pendingCommands[i]);
+        _pendingCommands.Clear();
+        _gamepad.Read(ReadGamepad(), seconds, input);
         // Two toggles within one frame cancel out.
         var command = _fullscreenToggles % 2 == 1 ? WindowCommand.ToggleFullscreen : WindowCommand.None;
         _backPending = false;
@@ -57,8 +67,31 @@ internal sealed class InputPump
         return command;
     }
 
+    private static GamepadReading ReadGamepad()
+    {
+        GamePadState pad;
+        try
+        {
+            pad = GamePad.GetState(PlayerIndex.One);
+        }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException or EntryPointNotFoundException)
+        {
+            return GamepadReading.Idle;
+        }
+        if (!pad.IsConnected) return GamepadReading.Idle;
+        var stick = pad.ThumbSticks.Left;
+        return new GamepadReading(pad.DPad.Up == ButtonState.Pressed, pad.DPad.Down == ButtonState.Pressed,
+            pad.DPad.Left == ButtonState.Pressed, pad.DPad.Right == ButtonState.Pressed, new NumericsVector2(stick.X, stick.Y),
+            pad.Buttons.A == ButtonState.Pressed, pad.Buttons.B == ButtonState.Pressed, pad.Buttons.Start == ButtonState.Pressed);
+    }
+
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
     {
+        if (KeyCommands.For(e.Key, _shiftHeld, _controlHeld, _leftAltHeld || _rightAltHeld) is { } command)
+        {
+            // A held key repeats its event: moves follow it, the rest count once a press.
+            if (_commandKeysHeld.Add(e.Key) || KeyCommands.Repeats(command)) _pendingCommands.Add(command);
+        }
         switch (e.Key)
         {
             case Keys.Escape:
@@ -79,11 +112,18 @@ internal sealed class InputPump
             case Keys.RightAlt:
                 _rightAltHeld = true;
                 break;
+            case Keys.LeftShift or Keys.RightShift:
+                _shiftHeld = true;
+                break;
+            case Keys.LeftControl or Keys.RightControl:
+                _controlHeld = true;
+                break;
         }
     }
 
     private void OnKeyUp(object? sender, InputKeyEventArgs e)
     {
+        _commandKeysHeld.Remove(e.Key);
         switch (e.Key)
         {
             case Keys.Escape: _escapeHeld = false; break;
@@ -91,6 +131,8 @@ internal sealed class InputPump
             case Keys.Enter: _enterHeld = false; break;
             case Keys.LeftAlt: _leftAltHeld = false; break;
             case Keys.RightAlt: _rightAltHeld = false; break;
+            case Keys.LeftShift or Keys.RightShift: _shiftHeld = false; break;
+            case Keys.LeftControl or Keys.RightControl: _controlHeld = false; break;
         }
     }
 

@@ -28,6 +28,9 @@ public sealed class PointerInput
     private bool _pendingWentDown;
     private bool _pendingWentUp;
     private bool _pendingBack;
+    private readonly List<InputCommand> _pendingCommands = new(16);
+    private readonly List<InputCommand> _commands = new(16);
+    private Vector2 _latchedPosition;
 
     /// <summary>Pointer position in window pixels, top-left origin.</summary>
     public Vector2 Position { get; private set; }
@@ -42,6 +45,12 @@ public sealed class PointerInput
 
     /// <summary>The back key (Esc) was pressed during this frame.</summary>
     public bool BackPressed { get; private set; }
+
+    /// <summary>Keys and gamepad buttons of this frame, in the order they came.</summary>
+    public IReadOnlyList<InputCommand> Commands => _commands;
+
+    /// <summary>The pointer moved or was pressed this frame: the player is using it rather than keys.</summary>
+    public bool PointerUsed { get; private set; }
 
     /// <summary>Fingers on the screen this frame, first finger first.</summary>
     public IReadOnlyList<TouchPoint> Touches => _touches;
@@ -64,6 +73,9 @@ public sealed class PointerInput
 
     public void PressBack() => _pendingBack = true;
 
+    /// <summary>Reports a key or gamepad command for the next frame.</summary>
+    public void Command(InputCommand command) => _pendingCommands.Add(command);
+
     /// <summary>Replaces the fingers reported for the next frame.</summary>
     public void SetTouches(ReadOnlySpan<TouchPoint> touches)
     {
@@ -78,7 +90,12 @@ public sealed class PointerInput
         WentDown = _pendingWentDown;
         WentUp = _pendingWentUp;
         BackPressed = _pendingBack;
+        PointerUsed = _pendingWentDown || _pendingPosition != _latchedPosition;
+        _latchedPosition = _pendingPosition;
         _pendingWentDown = _pendingWentUp = _pendingBack = false;
+        _commands.Clear();
+        _commands.AddRange(_pendingCommands);
+        _pendingCommands.Clear();
         _touches.Clear();
         _touches.AddRange(_pendingTouches);
         // A finger that began or ended is reported once; after that it is held still until the host says otherwise.

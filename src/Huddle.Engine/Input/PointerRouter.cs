@@ -85,6 +85,15 @@ public sealed class PointerRouter
         else if (target is { Hit: { } hit, HitReceiver: { } receiver }) Deliver(receiver, hit);
     }
 
+    /// <summary>A press and its release on <paramref name="area"/>, as a click there would be; false when it takes no press now.</summary>
+    public bool Activate(ClickArea area)
+    {
+        if (!CanPress(area)) return false;
+        Press(new PressTarget(area, null, null));
+        Release();
+        return true;
+    }
+
     /// <summary>
     /// Ends the press. The held control is clicked when it still takes presses and the release came over
     /// it: at <paramref name="canvas"/> on top, or anywhere when that is null (a focus press is always on
@@ -132,15 +141,22 @@ public sealed class PointerRouter
         return MathF.Abs(canvas.X) > half.X || MathF.Abs(canvas.Y) > half.Y;
     }
 
-    private void Search(SceneObject obj, Vector2 canvas, bool offCanvas, ref ClickArea? best, ref int bestDepth)
+    /// <summary>Whether presses skip <paramref name="obj"/> and all below it: inactive, destroyed, or a group faded out (as drawing skips it).</summary>
+    internal static bool HidesPresses(SceneObject obj)
     {
-        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        if (!obj.ActiveSelf || obj.IsDestroyed) return true;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            // A group faded out hides its subtree from presses as from drawing.
-            if (components[i] is IAlphaGroup { Alpha: <= 0f } && components[i].IsActiveAndEnabled) return;
+            if (components[i] is IAlphaGroup { Alpha: <= 0f } && components[i].IsActiveAndEnabled) return true;
         }
+        return false;
+    }
+
+    private void Search(SceneObject obj, Vector2 canvas, bool offCanvas, ref ClickArea? best, ref int bestDepth)
+    {
+        if (HidesPresses(obj)) return;
+        var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not ClickArea area || !area.IsActiveAndEnabled || (offCanvas && !area.BeyondCanvas)) continue;

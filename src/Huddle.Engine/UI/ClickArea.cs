@@ -36,6 +36,26 @@ public sealed class ClickArea : Component
     /// <summary>Held down on this area right now.</summary>
     public bool IsPressed { get; private set; }
 
+    /// <summary>Whether the keyboard's and gamepad's focus stops here; areas that only animate a press say no.</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>A click here does something: it has a handler or a listener.</summary>
+    public bool HasReceiver => Handler is not null || Clicked is not null;
+
+    /// <summary>The world-space centre of the rectangle.</summary>
+    public Vector2 WorldCenter => Vector2.Transform(Center, SceneObject.WorldMatrix);
+
+    /// <summary>The rectangle's size in world units (its object's scale applied; rotation is not).</summary>
+    public Vector2 WorldSize
+    {
+        get
+        {
+            var m = SceneObject.WorldMatrix;
+            var size = EffectiveSize;
+            return new Vector2(size.X * new Vector2(m.M11, m.M12).Length(), size.Y * new Vector2(m.M21, m.M22).Length());
+        }
+    }
+
     public event Action? Clicked;
 
     public event Action? Pressed;

@@ -13,6 +13,22 @@ internal static class EffectPainter
         return canvas.ToImage();
     }
 
+    /// <summary>One dot of a route's trail: a soft white disc.</summary>
+    public static PixelImage RouteDot(float detail = 1f)
+    {
+        using var canvas = new Canvas(32, 32, detail);
+        canvas.Fill((x, y) => Shapes.Circle(x, y, 16, 16, 11), Color.White, 3f);
+        return canvas.ToImage();
+    }
+
+    /// <summary>A cell no route reaches: a ring with a bar across it.</summary>
+    public static PixelImage RouteBlocked(float detail = 1f)
+    {
+        using var canvas = new Canvas(64, 64, detail);
+        canvas.Fill((x, y) => Shapes.Union(Shapes.Ring(x, y, 32, 32, 22, 4f), Shapes.Segment(x, y, 17, 47, 47, 17, 4f)), Color.White);
+        return canvas.ToImage();
+    }
+
     public static PixelImage SelectionGlow(float detail = 1f)
     {
         using var canvas = new Canvas(128, 128, detail);

@@ -21,6 +21,9 @@ public static class SpriteNames
     public const string SelectionGlow = "selection_glow";
     public const string Burst = "burst";
     public const string Sparkle = "sparkle";
+    public const string RouteDot = "route_dot";
+    public const string RouteBlocked = "route_blocked";
+    public const string FocusRing = "focus_ring";
     public const string Cell = "cell";
     public const string Line = "line";
     public const string Pixel = "pixel";
@@ -77,7 +80,7 @@ public static class SpriteNames
     [
         .. Balls,
         .. MarkedBalls,
-        SeedRing, SelectionGlow, Burst, Sparkle, Cell, Line, Pixel,
+        SeedRing, SelectionGlow, Burst, Sparkle, RouteDot, RouteBlocked, FocusRing, Cell, Line, Pixel,
         Panel, Button, ButtonRound, Dim,
         .. Icons,
         LogoEmblem, MenuLine, ShapeCircle, ShapeSquare,

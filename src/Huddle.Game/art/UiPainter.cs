@@ -42,6 +42,14 @@ internal static class UiPainter
         return canvas.ToImage();
     }
 
+    /// <summary>A rounded outline that stretches round a control or a cell: the focus and hover ring.</summary>
+    public static PixelImage FocusRing()
+    {
+        using var canvas = new Canvas(96, 96);
+        canvas.Fill((x, y) => MathF.Abs(Shapes.Box(x, y, 48, 48, 42, 42, 26)) - 3.5f, Color.White, 1.5f);
+        return canvas.ToImage();
+    }
+
     public static PixelImage MenuLine()
     {
         using var canvas = new Canvas(512, 12);

@@ -170,9 +170,13 @@ public sealed partial class BoardManager : Component
         }
     }
 
+    /// <summary>Counts the redraws of the whole board (every turn, level start and undo), for views that follow it.</summary>
+    public int changeCount;
+
     /// <summary>Redraws every cell from its record.</summary>
     public void refillBoard()
     {
+        changeCount++;
         for (int x = 0; x < items.GetLength(0); x++)
         {
             for (int y = 0; y < items.GetLength(1); y++) items[x, y].UpdateContent();

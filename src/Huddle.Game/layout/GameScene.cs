@@ -30,5 +30,6 @@ public static class GameScene
         var screen = InGameLayout.Build(canvas, board, audio);
         var menu = MenuLayout.Build(canvas, screen);
         SettingsLayout.Build(canvas, menu, screen);
+        NavigationLayout.Build(scene, board);
     }
 }
