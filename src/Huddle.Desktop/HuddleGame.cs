@@ -125,7 +125,10 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
         // A failure to build the scene surfaces here, as it was thrown.
         var ready = _startup.GetAwaiter().GetResult();
         _renderer = new SceneRenderer(GraphicsDevice, ready.TextFace);
-        _renderer.UseAtlas(_scene.Services.Find<TextureAtlas>(), ready.Atlas);
+        var atlas = _scene.Services.Find<TextureAtlas>();
+        _renderer.UseAtlas(atlas, ready.TakeAtlas());
+        // On the GPU now: the atlas's pixels are not needed again in this process.
+        atlas?.ReleaseImage();
         _sceneReady = true;
         var pp = GraphicsDevice.PresentationParameters;
         _scene.MainCamera.SetViewport(pp.BackBufferWidth, pp.BackBufferHeight);

@@ -14,7 +14,21 @@ namespace Huddle.Desktop;
 /// </summary>
 internal static class SceneStartup
 {
-    public sealed record Ready(ITextFace TextFace, AtlasTexture.MipChain? Atlas);
+    /// <summary>What the window needs from start-up: the text face, and the atlas's pixels ready for the GPU.</summary>
+    public sealed class Ready(ITextFace textFace, AtlasTexture.MipChain? atlas)
+    {
+        private AtlasTexture.MipChain? _atlas = atlas;
+
+        public ITextFace TextFace { get; } = textFace;
+
+        /// <summary>The prepared atlas, handed over once: the window uploads it and the pixels can go.</summary>
+        public AtlasTexture.MipChain? TakeAtlas()
+        {
+            var atlas = _atlas;
+            _atlas = null;
+            return atlas;
+        }
+    }
 
     public static Task<Ready> Begin(Scene scene) =>
         Task.Factory.StartNew(() => Prepare(scene), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
@@ -27,6 +41,8 @@ internal static class SceneStartup
         GameScene.Build(scene);
         var atlas = scene.Services.Find<TextureAtlas>();
         var prepared = atlas is null ? null : AtlasTexture.Prepare(atlas);
+        // The first frame's layout (text wrapped and measured, pictures looked up) is done here, not in it.
+        scene.Render(new DrawList());
         scene.Log.Info($"Scene built in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms");
         return new Ready(textFace, prepared);
     }

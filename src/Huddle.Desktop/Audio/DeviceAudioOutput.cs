@@ -57,6 +57,8 @@ public sealed class DeviceAudioOutput : IAudioOutput, IDisposable
             {
                 effect = new SoundEffect(Pcm.ToPcm16(clip.Samples), clip.SampleRate, AudioChannels.Mono) { Name = clip.Name };
                 _effects.Add(clip, effect);
+                // The device holds its own copy now.
+                clip.ReleaseSamples();
             }
             return new DeviceVoice(effect.CreateInstance(), this);
         }

@@ -24,8 +24,8 @@ internal static class AtlasTexture
 
     public static Texture2D Upload(GraphicsDevice device, MipChain chain)
     {
-        var image = chain.Source.Image;
-        var texture = new Texture2D(device, image.Width, image.Height, mipmap: true, SurfaceFormat.Color);
+        var atlas = chain.Source;
+        var texture = new Texture2D(device, atlas.Width, atlas.Height, mipmap: true, SurfaceFormat.Color);
         for (int level = 0; level < texture.LevelCount && level < chain.Levels.Length; level++)
             texture.SetData(level, null, chain.Levels[level], 0, chain.Levels[level].Length);
         return texture;

@@ -143,8 +143,8 @@ internal sealed class SceneRenderer : IDisposable
         if (atlas is null) return;
         var chain = prepared is not null && ReferenceEquals(prepared.Source, atlas) ? prepared : AtlasTexture.Prepare(atlas);
         _atlasTexture = AtlasTexture.Upload(_device, chain);
-        _texelWidth = 1f / atlas.Image.Width;
-        _texelHeight = 1f / atlas.Image.Height;
+        _texelWidth = 1f / atlas.Width;
+        _texelHeight = 1f / atlas.Height;
     }
 
     private static Rectangle CanvasClip(float left, float top, float width, float height, int targetWidth, int targetHeight)

@@ -14,13 +14,28 @@ public sealed class TextureAtlas
 {
     private readonly Dictionary<string, SpriteFrame> _frames;
 
+    private PixelImage? _image;
+
     internal TextureAtlas(PixelImage image, Dictionary<string, SpriteFrame> frames)
     {
-        Image = image;
+        _image = image;
+        Width = image.Width;
+        Height = image.Height;
         _frames = frames;
     }
 
-    public PixelImage Image { get; }
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>The pixels; gone once <see cref="ReleaseImage"/> was called.</summary>
+    public PixelImage Image => _image ?? throw new InvalidOperationException("The atlas's pixels were released once they were on the GPU.");
+
+    /// <summary>
+    /// Lets the pixels go once the host holds its own copy (a texture on the GPU): the frames and the size
+    /// stay. Only a host that will not need the pixels again calls it.
+    /// </summary>
+    public void ReleaseImage() => _image = null;
 
     public IReadOnlyCollection<string> Names => _frames.Keys;
 

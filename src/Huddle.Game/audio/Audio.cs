@@ -69,13 +69,18 @@ public class Audio : Component
     }
 
     /// <summary>Sounds already playing go on.</summary>
-    public void ToggleSound() => isVolumeSound = !isVolumeSound;
+    public void ToggleSound()
+    {
+        isVolumeSound = !isVolumeSound;
+        if (isVolumeSound) PrepareClips();
+    }
 
     /// <summary>Mutes or unmutes the theme where it is; it is neither started nor stopped.</summary>
     public void ToggleMusic()
     {
         isVolumeMusic = !isVolumeMusic;
         if (themeMenu is not null) themeMenu.Mute = !isVolumeMusic;
+        if (isVolumeMusic) PrepareClips();
     }
 
     /// <summary>Turning vibration on buzzes once as feedback.</summary>
@@ -83,6 +88,31 @@ public class Audio : Component
     {
         isVibrate = !isVibrate;
         if (isVibrate) VibrateDevice();
+    }
+
+    /// <summary>
+    /// Once sound can be heard, makes the clips not yet synthesised on worker threads, so that the first
+    /// plays after switching sound on do not wait for them.
+    /// </summary>
+    private void PrepareClips()
+    {
+        if (Scene.Services.Find<IAudioOutput>() is not { IsAvailable: true }) return;
+        ClipsPrepared = AudioClip.PrepareInBackground(ClipsOfSlots());
+    }
+
+    /// <summary>The clip synthesis the last switching on started (tests wait for it).</summary>
+    internal Task ClipsPrepared { get; private set; } = Task.CompletedTask;
+
+    private List<AudioClip> ClipsOfSlots()
+    {
+        var clips = new List<AudioClip>();
+        // The sources of the slots are the player's children.
+        var children = SceneObject.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].GetComponent<AudioSource>()?.Clip is { } clip) clips.Add(clip);
+        }
+        return clips;
     }
 
     private void VibrateDevice() => Scene.Services.Find<IVibrationDevice>()?.Vibrate();

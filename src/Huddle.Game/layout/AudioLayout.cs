@@ -45,16 +45,27 @@ public static class AudioLayout
         return audio;
     }
 
+    /// <summary>
+    /// True when the game will be heard from the start: a sound device is there and the sound or the music
+    /// starts on. Only then are the clips worth making before they are first played.
+    /// </summary>
+    public static bool StartsAudible(Scene scene) =>
+        scene.Services.Find<IAudioOutput>() is { IsAvailable: true }
+        && (StartsOn(scene, PlayerSettings.SoundKey) || StartsOn(scene, PlayerSettings.MusicKey));
+
+    // --mute (the launch options in the scene's services) starts both off; otherwise as the player left it.
+    private static bool StartsOn(Scene scene, string key) =>
+        scene.Services.Find<LaunchOptions>()?.Mute != true
+        && PlayerSettings.StoredSwitch(scene.Services.Find<PreferenceStore>(), key);
+
     private static (SceneObject Root, Audio Audio) Player(Scene scene, IReadOnlyDictionary<string, AudioClip>? clips)
     {
         clips ??= GameSounds.Shared;
-        bool on = scene.Services.Find<LaunchOptions>()?.Mute != true;
-        var preferences = scene.Services.Find<PreferenceStore>();
         var root = new SceneObject("Audio");
         var audio = root.AddComponent<Audio>(a =>
         {
-            a.isVolumeSound = on && PlayerSettings.StoredSwitch(preferences, PlayerSettings.SoundKey);
-            a.isVolumeMusic = on && PlayerSettings.StoredSwitch(preferences, PlayerSettings.MusicKey);
+            a.isVolumeSound = StartsOn(scene, PlayerSettings.SoundKey);
+            a.isVolumeMusic = StartsOn(scene, PlayerSettings.MusicKey);
             a.isVibrate = true;
         });
 

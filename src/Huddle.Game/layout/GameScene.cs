@@ -15,14 +15,16 @@ public static class GameScene
     public static void Build(Scene scene)
     {
         // Pictures and sounds are made once per process (every scene of a test run shares them), and need
-        // nothing of each other: the first build makes them side by side.
-        var sounds = Task.Run(static () => GameSounds.Shared);
+        // nothing of each other: sounds that will be heard are synthesised on worker threads while the
+        // pictures are painted. Sounds that cannot be heard are not made at all (the sound player makes
+        // them when they are switched on).
+        if (AudioLayout.StartsAudible(scene)) GameSounds.PrepareInBackground();
         // Every picture of the game, painted into one atlas, sharp up to the largest scale the host shows;
         // sprite widgets find it in the services.
         scene.Services.Set(GameArt.For(scene.Services.Find<ViewScale>()?.Largest ?? 1f));
         // Before the screens, so a screen that asks for a service finds the placed one instead of making a second.
         ServicesLayout.Build(scene);
-        var audio = AudioLayout.Build(scene, sounds.GetAwaiter().GetResult());
+        var audio = AudioLayout.Build(scene);
         var canvas = scene.CreateObject("Canvas");
         SessionLayout.Build(canvas);
         // Each builder hands what it made to the next: the screen drives the board, the menu starts the screen.

@@ -55,8 +55,12 @@ public sealed class AnalyticsManager : SingletonBehavior<AnalyticsManager>
     // Coming back runs the initialisation even when the scene did not ask for it.
     protected override void OnForeground() => InitializeEventLog();
 
-    protected override void OnQuit() =>
+    protected override void OnQuit()
+    {
         Scene.Log.Info("TRACKINGsession_length = " + Time.Now.ToString("0.###", CultureInfo.InvariantCulture));
+        // Events still on their way to the file are not lost with the app.
+        Scene.Services.Find<LocalEventLog>()?.Flush();
+    }
 
     private void InitializeEventLog()
     {

@@ -6,7 +6,10 @@ using Huddle.Engine.Platform;
 /// <summary>
 /// The local stand-in for a social network's app-event service: every app event is appended as one JSON
 /// object per line to events.jsonl in the data folder (see <see cref="AppEventLine"/>); nothing leaves
-/// the machine. Writing never throws into the game: a failure is logged and the event is dropped.
+/// the machine. The writing is done off the calling thread, one event after the other in the order they
+/// came, so a frame never waits for the disk; <see cref="Flush"/> waits for what is still on its way, and
+/// the app does so as it quits. Writing never throws into the game: a failure is logged and the event
+/// is dropped.
 /// </summary>
 public sealed class LocalEventLog
 {
@@ -16,6 +19,8 @@ public sealed class LocalEventLog
 
     private readonly GameLog _log;
     private readonly TimeProvider _clock;
+    private readonly object _gate = new();
+    private Task _writes = Task.CompletedTask;
 
     /// <param name="folder">Where events.jsonl goes; null keeps events in the debug log only.</param>
     public LocalEventLog(DataFolder? folder, TimeProvider clock, GameLog log)
@@ -54,19 +59,34 @@ public sealed class LocalEventLog
     /// <summary>Reports the app as active.</summary>
     public void ActivateApp() => _log.Info("App event log: app activated");
 
-    /// <summary>Appends one event; does nothing before <see cref="Initialize"/>.</summary>
+    /// <summary>Appends one event, stamped now, after those before it; does nothing before <see cref="Initialize"/>.</summary>
     public void LogAppEvent(string name, double valueToSum)
     {
-        if (!IsInitialized || FilePath is null) return;
-        var time = _clock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        if (!IsInitialized || FilePath is not { } path) return;
+        var at = _clock.GetUtcNow();
+        lock (_gate) _writes = _writes.ContinueWith(_ => Write(path, name, valueToSum, at), CancellationToken.None,
+            TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    /// <summary>Waits until every event logged so far is in the file (or was reported as not written).</summary>
+    public void Flush()
+    {
+        Task writes;
+        lock (_gate) writes = _writes;
+        writes.GetAwaiter().GetResult();
+    }
+
+    private void Write(string path, string name, double valueToSum, DateTimeOffset at)
+    {
+        var time = at.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
         var line = JsonText.Serialize(new AppEventLine(name, valueToSum, time), ServicesJsonContext.Default.AppEventLine);
         try
         {
-            Append(FilePath, line);
+            Append(path, line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            _log.Error($"App event \"{name}\" could not be written to {FilePath}: {e.Message}");
+            _log.Error($"App event \"{name}\" could not be written to {path}: {e.Message}");
         }
     }
 

@@ -2,7 +2,10 @@ using Huddle.Engine.Audio;
 
 namespace Huddle.Game.Sound;
 
-/// <summary>Synthesises every clip of the game at start-up, keyed by the slot that plays it.</summary>
+/// <summary>
+/// Every clip of the game, keyed by the slot that plays it, each synthesised when it is first needed:
+/// a game that cannot be heard makes none. <see cref="PrepareInBackground"/> makes them ahead of use.
+/// </summary>
 public static class GameSounds
 {
     private static readonly (string Slot, Func<AudioClip> Make)[] Recipes =
@@ -27,15 +30,17 @@ public static class GameSounds
 
     private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> SharedClips = new(Build);
 
-    /// <summary>One set of clips for the whole process, made on first use; for hosts and tests that make many scenes. Read only.</summary>
+    /// <summary>One set of clips for the whole process; for hosts and tests that make many scenes. Read only.</summary>
     public static IReadOnlyDictionary<string, AudioClip> Shared => SharedClips.Value;
 
+    /// <summary>A new set of clips, none synthesised yet.</summary>
     public static IReadOnlyDictionary<string, AudioClip> Build()
     {
-        var clips = new AudioClip[Recipes.Length];
-        Parallel.For(0, Recipes.Length, i => clips[i] = Recipes[i].Make());
         var bySlot = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
-        for (int i = 0; i < Recipes.Length; i++) bySlot[Recipes[i].Slot] = clips[i];
+        foreach (var (slot, make) in Recipes) bySlot[slot] = new AudioClip(slot, () => make().Samples);
         return bySlot;
     }
+
+    /// <summary>Synthesises the shared clips on worker threads (the theme, the longest, first); returns at once.</summary>
+    public static Task PrepareInBackground() => AudioClip.PrepareInBackground(Shared.Values);
 }

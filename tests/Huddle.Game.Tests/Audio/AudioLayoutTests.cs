@@ -54,6 +54,25 @@ public sealed class AudioLayoutTests
     }
 
     [Fact]
+    public async Task Clips_are_synthesised_only_once_they_can_be_heard_and_a_released_one_comes_back_the_same()
+    {
+        var clips = GameSounds.Build();
+        var (scene, _, audio) = Build(new LaunchOptions { Mute = true }, clips);
+        new HeadlessHost(scene).RunFor(1);
+        Assert.DoesNotContain(clips.Values, c => c.IsSynthesised);
+        Assert.False(AudioLayout.StartsAudible(scene));
+
+        audio.ToggleSound();
+        await audio.ClipsPrepared;
+
+        Assert.All(clips.Values, c => Assert.True(c.IsSynthesised, c.Name));
+        var click = clips[SoundSlots.Click];
+        var first = click.Samples;
+        click.ReleaseSamples();
+        Assert.Equal(first, click.Samples);
+    }
+
+    [Fact]
     public void Mute_on_the_command_line_starts_with_sound_and_music_off()
     {
         var (_, output, audio) = Build(new LaunchOptions { Mute = true });

@@ -8,6 +8,7 @@ public sealed class AnalyticsManagerTests : IDisposable
     private static readonly DateTimeOffset Noon = new(2026, 5, 31, 12, 0, 0, TimeSpan.Zero);
 
     private readonly TempDataFolder _data = new();
+    private HeadlessHost? _host;
 
     public void Dispose() => _data.Dispose();
 
@@ -22,11 +23,16 @@ public sealed class AnalyticsManagerTests : IDisposable
         root.AddComponent<AnalyticsManager>(a => a.isUsingSocialSdk = usingSocialSdk);
         host.Scene.Add(root);
         host.Step();
+        _host = host;
         return host;
     }
 
+    /// <summary>Waits for the events on their way to the file.</summary>
+    private void Flush() => _host?.Scene.Services.Find<LocalEventLog>()?.Flush();
+
     private List<(string Event, double Value, string Time)> Lines()
     {
+        Flush();
         var path = _data.PathOf(LocalEventLog.FileName);
         var lines = new List<(string, double, string)>();
         if (!File.Exists(path)) return lines;
@@ -138,12 +144,28 @@ public sealed class AnalyticsManagerTests : IDisposable
     }
 
     [Fact]
+    public void Events_are_written_off_the_game_thread_in_order_and_quitting_waits_for_them()
+    {
+        var host = CreateHost(usingSocialSdk: true);
+        var names = Enumerable.Range(0, 200).Select(i => "event_" + i).ToList();
+        foreach (var name in names) AnalyticsManager.Instance(host.Scene).TrackEvent(name, 0);
+
+        host.Scene.Quit();
+
+        // Read straight from the file: the quit alone must have brought every event there.
+        var written = File.ReadAllLines(_data.PathOf(LocalEventLog.FileName))
+            .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()!).ToList();
+        Assert.Equal(names, written);
+    }
+
+    [Fact]
     public void A_write_failure_is_logged_and_the_game_goes_on()
     {
         Directory.CreateDirectory(_data.PathOf(LocalEventLog.FileName));
         var host = CreateHost(usingSocialSdk: true);
 
         AnalyticsManager.Instance(host.Scene).TrackEvent("gameover", 0);
+        Flush();
 
         Assert.True(host.Scene.Log.ContainsText(LogLevel.Error, "App event \"gameover\" could not be written"));
     }
@@ -155,6 +177,7 @@ public sealed class AnalyticsManagerTests : IDisposable
         var host = CreateHost(usingSocialSdk: true);
 
         AnalyticsManager.Instance(host.Scene).TrackEvent("confirmed_replay", 0);
+        Flush();
 
         var lines = File.ReadAllLines(_data.PathOf(LocalEventLog.FileName));
         Assert.Equal(3, lines.Length);

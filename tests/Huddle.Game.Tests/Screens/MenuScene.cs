@@ -68,6 +68,7 @@ internal sealed class MenuScene : SceneFixture
     public List<string> Events()
     {
         var names = new List<string>();
+        Scene.Services.Find<LocalEventLog>()?.Flush();
         var path = Folder.Combine(LocalEventLog.FileName);
         if (!File.Exists(path)) return names;
         foreach (var line in File.ReadAllLines(path))
