@@ -28,7 +28,16 @@ public sealed class PreferenceStore
     {
         ArgumentNullException.ThrowIfNull(folder);
         FilePath = folder.Combine(FileName);
-        Load(FilePath);
+        try
+        {
+            Load(FilePath);
+        }
+        catch (Exception e)
+        {
+            // Whatever goes wrong in reading the file, the game starts with the defaults.
+            _values.Clear();
+            SetAside(FilePath, $"could not be loaded ({e.GetType().Name}: {e.Message})");
+        }
     }
 
     /// <summary>The preference file, or null for a memory-only store.</summary>
