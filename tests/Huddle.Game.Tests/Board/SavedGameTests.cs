@@ -153,6 +153,16 @@ public sealed class SavedGameTests
     }
 
     [Fact]
+    public void Whatever_a_load_throws_a_new_level_is_dealt()
+    {
+        using var s = new BoardScene(width: 3, height: 3);
+        // No file system takes a name with a NUL in it: the look at the path itself throws.
+        string path = s.Folder.Combine("straight\0.txt");
+
+        AssertNewLevelInsteadOf(s, path, "could not be loaded (ArgumentException");
+    }
+
+    [Fact]
     public void The_highest_score_a_game_reaches_is_loaded()
     {
         using var s = new BoardScene(width: 3, height: 3);
