@@ -22,7 +22,13 @@ public static class SavedGameFile
     public const string StraightFileName = "straight.txt";
     public const string SquareFileName = "square.txt";
 
-    public static string FileName(Gamemode mode) => mode == Gamemode.square ? SquareFileName : StraightFileName;
+    /// <summary>The one mapping from a mode to its file's name; a value outside the two modes has none (empty).</summary>
+    public static string FileName(Gamemode mode) => mode switch
+    {
+        Gamemode.straight => StraightFileName,
+        Gamemode.square => SquareFileName,
+        _ => string.Empty,
+    };
 
     /// <summary>The mode's saved game in the data folder.</summary>
     public static string PathFor(DataFolder folder, Gamemode mode) => folder.Combine(FileName(mode));

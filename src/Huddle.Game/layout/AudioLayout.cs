@@ -6,33 +6,10 @@ using Huddle.Game.Sound;
 
 /// <summary>
 /// The sound player in the scene: the "Audio" object, which lives for the whole run, with one child per
-/// clip slot, named after the slot, each carrying the source that plays it. The theme loops quietly under everything; effects sit at
-/// levels that keep clicks and whooshes below the win and record fanfares.
+/// sound of <see cref="SoundTable"/>, named after its slot, each carrying the source that plays it.
 /// </summary>
 public static class AudioLayout
 {
-    private const float ThemeVolume = 0.35f;
-
-    /// <summary>Slot, volume; in the sound player's declared order.</summary>
-    private static readonly (string Slot, float Volume)[] Slots =
-    [
-        (SoundSlots.ThemeMenu, ThemeVolume),
-        (SoundSlots.Click, 0.6f),
-        (SoundSlots.Win, 0.85f),
-        (SoundSlots.Lose, 0.75f),
-        (SoundSlots.NewRecord, 0.85f),
-        (SoundSlots.Sparkle, 0.45f),
-        (SoundSlots.Move, 0.6f),
-        (SoundSlots.Choose, 0.6f),
-        (SoundSlots.Deny, 0.6f),
-        (SoundSlots.Explode, 0.75f),
-        (SoundSlots.Note6, 0.7f),
-        (SoundSlots.Note7, 0.7f),
-        (SoundSlots.Note8, 0.7f),
-        (SoundSlots.Wind, 0.4f),
-        (SoundSlots.WindShort, 0.35f),
-    ];
-
     /// <summary>
     /// Adds the sound player at the root of the scene; it starts the theme at once. Clips are the
     /// process-wide synthesised set unless given; <c>--mute</c> (the launch options in the scene's services) starts with
@@ -69,32 +46,15 @@ public static class AudioLayout
             a.isVibrate = true;
         });
 
-        var sources = new AudioSource[Slots.Length];
-        for (int i = 0; i < Slots.Length; i++)
+        foreach (var row in SoundTable.Rows)
         {
-            var (slot, volume) = Slots[i];
-            sources[i] = root.AddChild(new SceneObject(slot)).AddComponent<AudioSource>(s =>
+            row.Bind(audio, root.AddChild(new SceneObject(row.Slot)).AddComponent<AudioSource>(s =>
             {
-                s.Clip = clips.TryGetValue(slot, out var clip) ? clip : null;
-                s.Volume = volume;
-                s.Loop = slot == SoundSlots.ThemeMenu;
-            });
+                s.Clip = clips.TryGetValue(row.Slot, out var clip) ? clip : null;
+                s.Volume = row.Volume;
+                s.Loop = row.Loop;
+            }));
         }
-        audio.themeMenu = sources[0];
-        audio.click = sources[1];
-        audio.win = sources[2];
-        audio.lose = sources[3];
-        audio.newrecord = sources[4];
-        audio.sparkle = sources[5];
-        audio.move = sources[6];
-        audio.choose = sources[7];
-        audio.deny = sources[8];
-        audio.explode = sources[9];
-        audio.note6 = sources[10];
-        audio.note7 = sources[11];
-        audio.note8 = sources[12];
-        audio.wind = sources[13];
-        audio.windShort = sources[14];
 
         return (root, audio);
     }

@@ -37,11 +37,9 @@ public sealed class RewardedVideoService : Component
     /// <summary>Whether a video can be shown now.</summary>
     public bool IsRewardedVideoReady => IsInitialized && _phase == Phase.Idle && panel is not null;
 
-    /// <summary>Seconds a video lasts: the registered setting, else the host's --ad-seconds, else the default.</summary>
+    /// <summary>Seconds a video lasts: the registered setting (the host registers its --ad-seconds there), else the default.</summary>
     public float VideoSeconds => Math.Max(0f,
-        Scene.Services.Find<RewardedVideoSettings>()?.VideoSeconds
-        ?? Scene.Services.Find<LaunchOptions>()?.AdSeconds
-        ?? RewardedVideoSettings.DefaultVideoSeconds);
+        Scene.Services.Find<RewardedVideoSettings>()?.VideoSeconds ?? RewardedVideoSettings.DefaultVideoSeconds);
 
     public void Initialize(AdNetworkSettings settings)
     {

@@ -330,15 +330,9 @@ public sealed class InGameMenuUI : Component
     /// <summary>The saved-game file of <see cref="mode"/> in the data folder.</summary>
     public string getSavePath()
     {
-        string name = mode switch
-        {
-            Gamemode.straight => SavedGameFile.StraightFileName,
-            Gamemode.square => SavedGameFile.SquareFileName,
-            _ => string.Empty,
-        };
         var folder = Scene.Services.Find<DataFolder>();
         if (folder is null) Scene.Log.Once("ingame.nodatafolder", LogLevel.Warning, "No data folder: saved games go to the working directory.");
-        return Path.Combine(folder?.Path ?? string.Empty, name);
+        return Path.Combine(folder?.Path ?? string.Empty, SavedGameFile.FileName(mode));
     }
 
     /// <summary>The player watched the video for this save: one that fails is told, the reason is in the log.</summary>
@@ -380,40 +374,24 @@ public sealed class InGameMenuUI : Component
     {
         if (element is null) return;
         SoundCalls.PlayDelayed(Scene, static a => a.wind, delay);
-        Tween.MoveFrom(element, TweenArgs.Hash(
-            "position", AwayPlace(places, element, fromX),
-            "time", SlideSeconds,
-            "easetype", EaseType.Linear,
-            "delay", delay,
-            "islocal", true));
+        Tween.MoveFrom(element, ScreenTweens.Move(AwayPlace(places, element, fromX), SlideSeconds, EaseType.Linear, ScreenTweens.InGameLocalKey, delay));
     }
 
     private static void GrowIn(SceneObject? button, float delay)
     {
         if (button is null) return;
-        Tween.ScaleFrom(button, TweenArgs.Hash(
-            "scale", Vector3.Zero,
-            "time", SlideSeconds,
-            "easetype", EaseType.Linear,
-            "delay", delay));
+        Tween.ScaleFrom(button, ScreenTweens.Scale(Vector3.Zero, SlideSeconds, EaseType.Linear, delay));
     }
 
     private void SlideOut(SceneObject? element, float toX)
     {
         if (element is null) return;
-        Tween.MoveTo(element, TweenArgs.Hash(
-            "position", AwayPlace(places, element, toX),
-            "time", SlideSeconds,
-            "easetype", EaseType.Linear,
-            "islocal", true));
+        Tween.MoveTo(element, ScreenTweens.Move(AwayPlace(places, element, toX), SlideSeconds, EaseType.Linear, ScreenTweens.InGameLocalKey));
     }
 
     private static void Shrink(SceneObject? button)
     {
         if (button is null) return;
-        Tween.ScaleTo(button, TweenArgs.Hash(
-            "scale", Vector3.Zero,
-            "time", SlideSeconds,
-            "easetype", EaseType.Linear));
+        Tween.ScaleTo(button, ScreenTweens.Scale(Vector3.Zero, SlideSeconds, EaseType.Linear));
     }
 }

@@ -277,15 +277,10 @@ public sealed class MainMenuUI : Component
 
 
     // Every tween of the menu eases in (cubic) and works in local coordinates.
-    private static TweenArgs Table(string key, Vector3 value, float time) =>
-        new TweenArgs().Set(key, value).Set("time", time).Set("easetype", EaseType.EaseInCubic).Set("isLocal", true);
-
     private static void MoveFrom(SceneObject? target, Vector3 from, float time, float delay)
     {
         if (target is null) return;
-        var table = Table("position", from, time);
-        if (delay > 0f) table.Set("delay", delay);
-        Tween.MoveFrom(target, table);
+        Tween.MoveFrom(target, ScreenTweens.Move(from, time, EaseType.EaseInCubic, ScreenTweens.MenuLocalKey, delay > 0f ? delay : null));
     }
 
     /// <summary>Slides in from its away place: in portrait, <paramref name="x"/> at the element's own height.</summary>
@@ -300,7 +295,7 @@ public sealed class MainMenuUI : Component
 
     private static void MoveTo(SceneObject? target, Vector3 to)
     {
-        if (target is not null) Tween.MoveTo(target, Table("position", to, ExitTime));
+        if (target is not null) Tween.MoveTo(target, ScreenTweens.Move(to, ExitTime, EaseType.EaseInCubic, ScreenTweens.MenuLocalKey));
     }
 
     private void SlideOut(SceneObject? target, float x)
@@ -310,12 +305,12 @@ public sealed class MainMenuUI : Component
 
     private static void ScaleFrom(SceneObject? target, Vector3 from, float time)
     {
-        if (target is not null) Tween.ScaleFrom(target, Table("scale", from, time));
+        if (target is not null) Tween.ScaleFrom(target, ScreenTweens.Scale(from, time, EaseType.EaseInCubic));
     }
 
     private static void ScaleTo(SceneObject? target, Vector3 to)
     {
-        if (target is not null) Tween.ScaleTo(target, Table("scale", to, ExitTime));
+        if (target is not null) Tween.ScaleTo(target, ScreenTweens.Scale(to, ExitTime, EaseType.EaseInCubic));
     }
 
     private static void FadeTo(SceneObject? target, float alpha, float seconds)

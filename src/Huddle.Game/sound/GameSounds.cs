@@ -3,31 +3,11 @@ using Huddle.Engine.Audio;
 namespace Huddle.Game.Sound;
 
 /// <summary>
-/// Every clip of the game, keyed by the slot that plays it, each synthesised when it is first needed:
+/// Every clip of the game (the recipes of <see cref="SoundTable"/>), keyed by the slot that plays it, each synthesised when it is first needed:
 /// a game that cannot be heard makes none. <see cref="PrepareInBackground"/> makes them ahead of use.
 /// </summary>
 public static class GameSounds
 {
-    private static readonly (string Slot, Func<AudioClip> Make)[] Recipes =
-    [
-        // The theme is by far the longest; it goes first so it is never the one left waiting.
-        (SoundSlots.ThemeMenu, MenuTheme.Build),
-        (SoundSlots.Click, EffectSounds.Click),
-        (SoundSlots.Win, EffectSounds.Win),
-        (SoundSlots.Lose, EffectSounds.Lose),
-        (SoundSlots.NewRecord, EffectSounds.NewRecord),
-        (SoundSlots.Sparkle, EffectSounds.Sparkle),
-        (SoundSlots.Move, EffectSounds.Move),
-        (SoundSlots.Choose, EffectSounds.Choose),
-        (SoundSlots.Deny, EffectSounds.Deny),
-        (SoundSlots.Explode, EffectSounds.Explode),
-        (SoundSlots.Note6, () => EffectSounds.Note(SoundSlots.Note6, 76)),
-        (SoundSlots.Note7, () => EffectSounds.Note(SoundSlots.Note7, 79)),
-        (SoundSlots.Note8, () => EffectSounds.Note(SoundSlots.Note8, 84)),
-        (SoundSlots.Wind, EffectSounds.Wind),
-        (SoundSlots.WindShort, EffectSounds.WindShort),
-    ];
-
     private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> SharedClips = new(Build);
 
     /// <summary>One set of clips for the whole process; for hosts and tests that make many scenes. Read only.</summary>
@@ -37,7 +17,11 @@ public static class GameSounds
     public static IReadOnlyDictionary<string, AudioClip> Build()
     {
         var bySlot = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
-        foreach (var (slot, make) in Recipes) bySlot[slot] = new AudioClip(slot, () => make().Samples);
+        foreach (var row in SoundTable.Rows)
+        {
+            var make = row.Recipe;
+            bySlot[row.Slot] = new AudioClip(row.Slot, () => make().Samples);
+        }
         return bySlot;
     }
 

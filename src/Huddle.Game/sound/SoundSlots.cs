@@ -1,6 +1,6 @@
 namespace Huddle.Game.Sound;
 
-/// <summary>The names of the game's sound slots, in the sound player's declared order.</summary>
+/// <summary>The names of the game's sound slots; <see cref="SoundTable"/> gives each its clip, volume and field.</summary>
 public static class SoundSlots
 {
     public const string ThemeMenu = "themeMenu";
@@ -18,9 +18,4 @@ public static class SoundSlots
     public const string Note8 = "note8";
     public const string Wind = "wind";
     public const string WindShort = "windShort";
-
-    public static readonly IReadOnlyList<string> All =
-    [
-        ThemeMenu, Click, Win, Lose, NewRecord, Sparkle, Move, Choose, Deny, Explode, Note6, Note7, Note8, Wind, WindShort,
-    ];
 }

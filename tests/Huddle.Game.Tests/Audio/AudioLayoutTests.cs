@@ -9,7 +9,7 @@ public sealed class AudioLayoutTests
     private static Dictionary<string, AudioClip> ShortClips()
     {
         var clips = new Dictionary<string, AudioClip>();
-        foreach (var slot in SoundSlots.All) clips[slot] = new AudioClip(slot, new float[100], 1000);
+        foreach (var slot in SoundTable.Rows.Select(r => r.Slot)) clips[slot] = new AudioClip(slot, new float[100], 1000);
         return clips;
     }
 
@@ -30,8 +30,8 @@ public sealed class AudioLayoutTests
         var slotFields = typeof(Audio).GetFields(BindingFlags.Public | BindingFlags.Instance)
             .Where(f => f.FieldType == typeof(AudioSource)).ToList();
 
-        Assert.Equal(SoundSlots.All, slotFields.Select(f => f.Name));
-        Assert.Equal(SoundSlots.All, audio.SceneObject.Children.Select(c => c.Name));
+        Assert.Equal(SoundTable.Rows.Select(r => r.Slot), slotFields.Select(f => f.Name));
+        Assert.Equal(SoundTable.Rows.Select(r => r.Slot), audio.SceneObject.Children.Select(c => c.Name));
         foreach (var field in slotFields)
         {
             var source = (AudioSource)field.GetValue(audio)!;

@@ -62,7 +62,8 @@ internal abstract class SceneFixture : IDisposable
         Game = Game.instance(Scene)!;
     }
 
-    public string SavePath(string fileName) => Folder.Combine(fileName);
+    /// <summary>The saved-game file of <paramref name="mode"/> in this scene's data folder.</summary>
+    public string SavePath(Gamemode mode) => SavedGameFile.PathFor(Folder, mode);
 
     /// <summary>A click on the centre of a control, as the mouse would.</summary>
     public void Click(SceneObject control) => Host.Click(control);

@@ -109,15 +109,14 @@ public class RewardedVideoServiceTests
     }
 
     [Theory]
-    [InlineData(null, null, RewardedVideoSettings.DefaultVideoSeconds)]
-    [InlineData(null, 0f, 0f)]
-    [InlineData(2f, 7f, 2f)]
-    [InlineData(-3f, null, 0f)]
-    public void The_length_comes_from_the_setting_then_the_host_options_then_the_default(float? setting, float? adSeconds, float expected)
+    [InlineData(null, RewardedVideoSettings.DefaultVideoSeconds)]
+    [InlineData(0f, 0f)]
+    [InlineData(2f, 2f)]
+    [InlineData(-3f, 0f)]
+    public void The_length_comes_from_the_setting_else_the_default(float? setting, float expected)
     {
         var services = new EngineServices();
         if (setting is float s) services.Set(new RewardedVideoSettings(s));
-        if (adSeconds is float a) services.Set(new LaunchOptions { AdSeconds = a });
         var host = ServiceHost.Create(services);
         var service = host.Scene.CreateObject("RewardedVideo").AddComponent<RewardedVideoService>();
 

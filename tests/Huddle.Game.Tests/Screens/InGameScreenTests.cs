@@ -169,7 +169,7 @@ public sealed class InGameScreenTests
         // The bottom buttons stay usable: the final board can still be saved.
         s.Click(s.Screen.saveBtn!);
         s.Host.Step(5);
-        Assert.True(File.Exists(s.SavePath("straight.txt")));
+        Assert.True(File.Exists(s.SavePath(Gamemode.straight)));
         s.Click(s.Screen.menuBtn!);
         Assert.False(s.Dialog.IsOpen);
         Assert.True(s.Switcher.isMainMenu());
@@ -214,8 +214,8 @@ public sealed class InGameScreenTests
 
         s.Click(s.Screen.saveBtn!);
         s.Host.Step(5);
-        Assert.True(File.Exists(s.SavePath("square.txt")));
-        Assert.False(File.Exists(s.SavePath("straight.txt")));
+        Assert.True(File.Exists(s.SavePath(Gamemode.square)));
+        Assert.False(File.Exists(s.SavePath(Gamemode.straight)));
 
         // Leave, play a new game of the other mode, leave again, then resume the saved one.
         s.QuitToMenu();
@@ -240,6 +240,6 @@ public sealed class InGameScreenTests
         s.Click(s.Screen.saveBtn!);
         s.Host.RunFor(1.0);
 
-        Assert.False(File.Exists(s.SavePath("straight.txt")));
+        Assert.False(File.Exists(s.SavePath(Gamemode.straight)));
     }
 }

@@ -132,7 +132,7 @@ public sealed class MenuFlowTests
 
         app.PlayAndSettle(Gamemode.straight);
         app.Click(app.Screen.saveBtn!);
-        Assert.True(app.Host.RunUntil(() => File.Exists(app.Folder.Combine("straight.txt")), 1));
+        Assert.True(app.Host.RunUntil(() => File.Exists(app.SavePath(Gamemode.straight)), 1));
         app.QuitToMenu();
         app.SettleMenu();
         Assert.True(SceneFixture.Clickable(app.Menu.saveBtn));
@@ -147,7 +147,7 @@ public sealed class MenuFlowTests
         app.PlayAndSettle(Gamemode.straight);
         app.Game.score = 42;
         app.Click(app.Screen.saveBtn!);
-        var saved = app.Folder.Combine("straight.txt");
+        var saved = app.SavePath(Gamemode.straight);
         Assert.True(app.Host.RunUntil(() => File.Exists(saved), 1));
         var board = Cells(app);
 

@@ -8,7 +8,7 @@ public sealed class GameSoundsTests
     [Fact]
     public void Every_slot_has_a_clip_named_after_it()
     {
-        Assert.Equal(SoundSlots.All.Order(StringComparer.Ordinal), Clips.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(SoundTable.Rows.Select(r => r.Slot).Order(StringComparer.Ordinal), Clips.Keys.Order(StringComparer.Ordinal));
         foreach (var (slot, clip) in Clips)
         {
             Assert.Equal(slot, clip.Name);
