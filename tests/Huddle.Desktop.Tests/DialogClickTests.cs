@@ -37,7 +37,7 @@ public sealed class DialogClickTests : IDisposable
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = _display.Display };
         // One red ball at (1, 1) and three seeds far from it; the cell under Cancel is empty.
         var data = new DataFolder(Path.Combine(_folder, "data"));
-        Assert.True(SavedGameFile.TryWrite(SavedGameFile.PathFor(data, Gamemode.straight), Board(), out string? error), error);
+        Assert.True(SavedGameFile.TryWrite(SavedGameFile.PathFor(data, Gamemode.straight), SavedBoards.OneRedBall(), out string? error), error);
 
         using var app = AppProcess.Start(
         [
@@ -75,25 +75,5 @@ public sealed class DialogClickTests : IDisposable
         {
             Assert.True(!Array.Exists(after, line => line.EndsWith(press, StringComparison.Ordinal)), $"the click on Cancel reached a cell (\"{press}\")\n{run}");
         }
-    }
-
-    /// <summary>The saved game: every cell in board order (column by column), a red ball at (1, 1), three seeds.</summary>
-    private static SavedItem Board()
-    {
-        var list = new List<Item>(81);
-        for (int x = 0; x < 9; x++)
-        {
-            for (int y = 0; y < 9; y++)
-            {
-                var (type, state) = (x, y) switch
-                {
-                    (1, 1) => (Itemtype.red, Cellstate.color),
-                    (8, 8) or (0, 8) or (8, 0) => (Itemtype.blue, Cellstate.small),
-                    _ => (Itemtype.none, Cellstate.empty),
-                };
-                list.Add(new Item(new Vector2i(x, y), type, state));
-            }
-        }
-        return new SavedItem { score = 0, list = list };
     }
 }

@@ -8,8 +8,10 @@ namespace Huddle.Desktop.Tests;
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
-    public const int ScreenWidth = 1280;
-    public const int ScreenHeight = 1024;
+    /// <summary>A desktop player's usual screen.</summary>
+    public const int ScreenWidth = 1920;
+
+    public const int ScreenHeight = 1080;
 
     private readonly Process? _xvfb;
 

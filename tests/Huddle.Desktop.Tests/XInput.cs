@@ -5,7 +5,8 @@ namespace Huddle.Desktop.Tests;
 
 /// <summary>
 /// Real X input through xdotool, for the window tests: a 540x960 window shows the 1080x1920 canvas at
-/// half size, with no bars, so a canvas point has one window pixel.
+/// half size, with no bars, so a canvas point has one window pixel. Windows of other sizes give pixels
+/// of their own (<see cref="WindowPixel(float, float, int, int, float)"/>).
 /// </summary>
 internal static class XInput
 {
@@ -14,8 +15,11 @@ internal static class XInput
     public const float Scale = 0.5f;
 
     /// <summary>The window pixel of a canvas point (origin at the centre, y up).</summary>
-    public static (int X, int Y) WindowPixel(float canvasX, float canvasY) =>
-        ((int)MathF.Round(WindowWidth / 2f + canvasX * Scale), (int)MathF.Round(WindowHeight / 2f - canvasY * Scale));
+    public static (int X, int Y) WindowPixel(float canvasX, float canvasY) => WindowPixel(canvasX, canvasY, WindowWidth, WindowHeight, Scale);
+
+    /// <summary>The pixel of a canvas point in a window of another size, drawn at <paramref name="scale"/> pixels a unit.</summary>
+    public static (int X, int Y) WindowPixel(float canvasX, float canvasY, int width, int height, float scale) =>
+        ((int)MathF.Round(width / 2f + canvasX * scale), (int)MathF.Round(height / 2f - canvasY * scale));
 
     /// <summary>Runs xdotool with <paramref name="args"/> on the display of <paramref name="environment"/>; its output.</summary>
     public static string Xdotool(Dictionary<string, string?> environment, params string[] args)
@@ -30,26 +34,33 @@ internal static class XInput
         return output.Trim();
     }
 
-    /// <summary>Clicks a canvas point until the log shows <paramref name="line"/>: a click while a button still slides in lands on nothing.</summary>
-    public static void ClickUntil(AppProcess app, Dictionary<string, string?> environment, string window, (float X, float Y) at, string line)
+    /// <summary>Clicks a canvas point of the 540x960 window until the log shows <paramref name="line"/>.</summary>
+    public static void ClickUntil(AppProcess app, Dictionary<string, string?> environment, string window, (float X, float Y) at, string line) =>
+        ClickPixelUntil(app, environment, window, WindowPixel(at.X, at.Y), line);
+
+    /// <summary>Clicks a window pixel until the log shows <paramref name="line"/>: a click while a button still slides in lands on nothing.</summary>
+    public static void ClickPixelUntil(AppProcess app, Dictionary<string, string?> environment, string window, (int X, int Y) pixel, string line)
     {
         var deadline = DateTime.UtcNow + AppProcess.Timeout;
         while (!app.HasWrittenErrorLine(line))
         {
             Assert.True(DateTime.UtcNow < deadline, $"clicking never wrote \"{line}\"");
-            Click(environment, window, at, held: true);
+            ClickPixel(environment, window, pixel, held: true);
             Thread.Sleep(250);
         }
     }
 
+    /// <summary>A click at a canvas point of the 540x960 window.</summary>
+    public static void Click(Dictionary<string, string?> environment, string window, (float X, float Y) at, bool held) =>
+        ClickPixel(environment, window, WindowPixel(at.X, at.Y), held);
+
     /// <summary>
-    /// A click at a canvas point: held for a tenth of a second as a finger would, or a quick one whose
+    /// A click at a window pixel: held for a tenth of a second as a finger would, or a quick one whose
     /// press and release come within one frame, as a touchpad tap does.
     /// </summary>
-    public static void Click(Dictionary<string, string?> environment, string window, (float X, float Y) at, bool held)
+    public static void ClickPixel(Dictionary<string, string?> environment, string window, (int X, int Y) pixel, bool held)
     {
-        var (x, y) = WindowPixel(at.X, at.Y);
-        string[] move = ["mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture)];
+        string[] move = ["mousemove", "--window", window, pixel.X.ToString(CultureInfo.InvariantCulture), pixel.Y.ToString(CultureInfo.InvariantCulture)];
         Xdotool(environment, held ? [.. move, "mousedown", "1", "sleep", "0.1", "mouseup", "1"] : [.. move, "click", "1"]);
     }
 }

@@ -39,11 +39,15 @@ public sealed class ScreenPlaces : Component
     /// <summary>After the elements moved to the places of a new arrangement.</summary>
     public event Action? Rearranged;
 
-    /// <summary>Declares <paramref name="target"/>'s places and puts it at its portrait place for now.</summary>
+    /// <summary>
+    /// Declares <paramref name="target"/>'s places and puts it at its place: that of the arrangement in
+    /// use once the screen is in the scene, its portrait place until then.
+    /// </summary>
     public ScreenPlaces Put(SceneObject target, Place portrait, Place landscape)
     {
         _entries.Add((target, portrait, landscape));
-        Apply(target, Of(portrait, landscape, IsCreated ? Arrangement : Arrangement.Portrait).Position, portrait.Scale);
+        var place = Of(portrait, landscape, IsCreated ? Arrangement : Arrangement.Portrait);
+        Apply(target, place.Position, place.Scale);
         return this;
     }
 

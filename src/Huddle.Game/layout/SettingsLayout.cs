@@ -97,7 +97,7 @@ public static class SettingsLayout
         var footer = Child(menu, "Footer");
         footer.AddComponent<Panel>();
         // Under the menu's column in portrait; under the title block in landscape.
-        footer.AddComponent<ScreenPlaces>().Put(footer, Place.At(0, 0), Place.At(MenuLayout.LandscapeTitleX, 400));
+        footer.AddComponent<ScreenPlaces>().Put(footer, Place.At(0, 0), Place.At(MenuLayout.LandscapeTitleX, 460));
         var controls = footer.AddComponent<MenuOnlyControls>();
         var quit = footer.AddComponent<QuitQuestion>();
         controls.controls.Add(FooterButton(footer, "SettingsBtn", FooterSettingsPosition, "SETTINGS", SpriteNames.IconSettings,

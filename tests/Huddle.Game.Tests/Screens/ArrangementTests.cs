@@ -54,6 +54,7 @@ public sealed class ArrangementTests
         s.Host.RunFor(0.6);
         var answers = new List<ClickArea> { s.Dialog.OKBtn!, s.Dialog.CancelBtn! };
         AssertWholeApartAndPressable(s, answers, []);
+        AssertCardWhole(s, s.Dialog.SceneObject);
         Assert.Empty(s.TouchableCells());
         // The dim reaches the window's edges in landscape, where the question is centred; in portrait it covers the board.
         var dim = s.Dialog.SceneObject.Find("dim")!.GetComponent<Sprite>()!;
@@ -69,6 +70,14 @@ public sealed class ArrangementTests
         var settings = s.PressableControls();
         Assert.True(7 == settings.Count, string.Join(", ", settings.Select(c => c.SceneObject.Name)));
         AssertWholeApartAndPressable(s, settings, []);
+        AssertCardWhole(s, s.Scene.FindObject("Canvas/Settings/Page")!);
+    }
+
+    /// <summary>The card of an overlay lies wholly on the canvas, where it is drawn uncut.</summary>
+    private static void AssertCardWhole(WindowScene s, SceneObject overlay)
+    {
+        var card = s.PixelsOf(overlay.Find("Card")!.GetComponent<Sprite>()!);
+        Assert.True(s.CanvasInPixels.Contains(card), $"the card of '{overlay.Name}' at {card} is cut by the canvas {s.CanvasInPixels}");
     }
 
     [Fact]
