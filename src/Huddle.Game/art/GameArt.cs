@@ -4,7 +4,7 @@ namespace Huddle.Game.Art;
 
 /// <summary>
 /// Paints every picture of the game and packs them into one atlas, at start-up. The balls, the cell
-/// effects, the icons and the emblem are painted finer when the window can grow larger than they were
+/// effects, the icons, the round buttons and the emblem are painted finer when the window can grow larger than they were
 /// drawn for, so they stay sharp at the largest scale the host shows; smaller, the mipmaps take over.
 /// </summary>
 public static class GameArt
@@ -20,6 +20,9 @@ public static class GameArt
     private const float BallSharpness = 1.4f;
     private const float IconSharpness = 1.3f;
     private const float EmblemSharpness = 1f;
+
+    // The bottom row's round plates: 128 pixels over 130 units.
+    private const float RoundButtonSharpness = 0.98f;
 
     // Finer paintings come in quarter steps, so every picture keeps whole pixel sizes.
     private const float DetailStep = 0.25f;
@@ -49,7 +52,7 @@ public static class GameArt
         new(SpriteNames.Pixel, _ => UiPainter.Solid(4)),
         new(SpriteNames.Panel, _ => UiPainter.Panel(), 40),
         new(SpriteNames.Button, _ => UiPainter.Button(), 48),
-        new(SpriteNames.ButtonRound, _ => UiPainter.ButtonRound()),
+        new(SpriteNames.ButtonRound, UiPainter.ButtonRound, SharpUpTo: RoundButtonSharpness),
         new(SpriteNames.Dim, _ => UiPainter.Solid(16)),
         Icon(SpriteNames.IconSoundOn, IconPainter.SoundOn),
         Icon(SpriteNames.IconSoundOff, IconPainter.SoundOff),

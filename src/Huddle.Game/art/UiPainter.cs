@@ -31,12 +31,12 @@ internal static class UiPainter
 
     public static PixelImage Button() => Raised(112, lift => (x, y) => Shapes.Box(x, y, 56, 56 + lift, 54, 52.5f, 44));
 
-    public static PixelImage ButtonRound() => Raised(128, lift => (x, y) => Shapes.Circle(x, y, 64, 64 + lift, 60));
+    public static PixelImage ButtonRound(float detail = 1f) => Raised(128, lift => (x, y) => Shapes.Circle(x, y, 64, 64 + lift, 60), detail);
 
     /// <summary>A face lit from above over a darker lip, so a tinted button looks pressable.</summary>
-    private static PixelImage Raised(int size, Func<float, DistanceField> shapeLiftedBy)
+    private static PixelImage Raised(int size, Func<float, DistanceField> shapeLiftedBy, float detail = 1f)
     {
-        using var canvas = new Canvas(size, size);
+        using var canvas = new Canvas(size, size, detail);
         canvas.Fill(shapeLiftedBy(1.5f), Tones.Gray(0.72f), 1.5f);
         canvas.Fill(shapeLiftedBy(-1.5f), (_, y) => Tones.Gray(1f - 0.1f * (y / size)), 1.5f);
         return canvas.ToImage();
