@@ -22,6 +22,7 @@ public sealed class GameLog : IDisposable
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly object _gate = new();
+    private readonly char[] _stamp = new char[32];
     private readonly LogEntry[] _ring;
     private readonly HashSet<string> _onceKeys = new(StringComparer.Ordinal);
     private readonly TextWriter _standardError;
@@ -126,7 +127,7 @@ public sealed class GameLog : IDisposable
             if (!echo && _file is null)
                 return;
 
-            string stamp = FormatStamp();
+            ReadOnlySpan<char> stamp = FormatStamp();
             string tag = Tag(level);
             if (echo)
                 TryWriteLine(_standardError, stamp, tag, message);
@@ -266,12 +267,19 @@ public sealed class GameLog : IDisposable
         TryWriteLine(_standardError, string.Empty, Tag(LogLevel.Warning), message);
     }
 
-    private string FormatStamp()
+    /// <summary>
+    /// The clock's reading and a space, formatted into a kept buffer (the callers hold the lock): a line
+    /// costs no garbage, however long the game runs and however much it says.
+    /// </summary>
+    private ReadOnlySpan<char> FormatStamp()
     {
         Func<TimeSpan>? clock = Clock;
-        return clock is null
-            ? string.Empty
-            : clock().TotalSeconds.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture) + " ";
+        if (clock is null
+            || !clock().TotalSeconds.TryFormat(_stamp, out int written, "0.000", System.Globalization.CultureInfo.InvariantCulture)
+            || written == _stamp.Length)
+            return ReadOnlySpan<char>.Empty;
+        _stamp[written] = ' ';
+        return _stamp.AsSpan(0, written + 1);
     }
 
     private static string Tag(LogLevel level) => level switch
@@ -281,14 +289,14 @@ public sealed class GameLog : IDisposable
         _ => "INFO  ",
     };
 
-    private static void WriteLine(TextWriter writer, string stamp, string tag, string message)
+    private static void WriteLine(TextWriter writer, ReadOnlySpan<char> stamp, string tag, string message)
     {
         writer.Write(stamp);
         writer.Write(tag);
         writer.WriteLine(message);
     }
 
-    private static void TryWriteLine(TextWriter writer, string stamp, string tag, string message)
+    private static void TryWriteLine(TextWriter writer, ReadOnlySpan<char> stamp, string tag, string message)
     {
         try
         {

@@ -138,6 +138,19 @@ public sealed class GameLogTests : IDisposable
     }
 
     [Fact]
+    public void A_stamped_line_written_to_the_file_makes_no_garbage()
+    {
+        using var log = new GameLog(_folder.DataFolder) { Clock = () => TimeSpan.FromSeconds(12.25) };
+
+        // A game says a line or two a press: over a long session the lines must not pile up garbage.
+        long bytes = SteadyAllocation.Measure(() => log.Info("Change picked color"), framesPerWindow: 200);
+
+        Assert.Equal(0, bytes);
+        log.Dispose();
+        Assert.StartsWith("12.250 INFO  Change picked color\n", _folder.Read(GameLog.FileName), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_log_file_that_cannot_be_written_says_so_once_and_sends_warnings_and_errors_to_standard_error()
     {
         Directory.CreateDirectory(_folder.Combine(GameLog.FileName));
