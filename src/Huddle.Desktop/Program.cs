@@ -1,3 +1,5 @@
+using Huddle.Desktop.Launch;
+
 namespace Huddle.Desktop;
 
 public static class Program
@@ -7,6 +9,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (OperatingSystem.IsWindows()) WindowsConsole.AttachToParent();
         var parsed = CommandLine.Parse(args);
         switch (parsed.Action)
         {

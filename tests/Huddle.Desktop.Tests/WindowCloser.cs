@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using static Huddle.Desktop.Tests.X11;
 
 namespace Huddle.Desktop.Tests;
 
@@ -6,7 +6,7 @@ namespace Huddle.Desktop.Tests;
 /// Asks an X window to close as a window manager does, with a WM_DELETE_WINDOW message: the virtual
 /// screen has no window manager, and destroying the window instead would kill the app.
 /// </summary>
-internal static partial class WindowCloser
+internal static class WindowCloser
 {
     private const int ClientMessage = 33;
 
@@ -34,19 +34,4 @@ internal static partial class WindowCloser
             _ = XCloseDisplay(connection);
         }
     }
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint XOpenDisplay(string name);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial ulong XInternAtom(nint display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XSendEvent(nint display, ulong window, [MarshalAs(UnmanagedType.Bool)] bool propagate, long mask, long[] message);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFlush(nint display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
 }
