@@ -112,9 +112,17 @@ public sealed class AppProcess : IDisposable
         lock (_gate) return new Result(_process.ExitCode, Joined(_stdout), Joined(_stderr));
     }
 
+    /// <summary>The process id (the one the window's _NET_WM_PID names).</summary>
+    public int Id => _process.Id;
+
+    /// <summary>Ends the app if it still runs, and waits until it has, so its window is gone before the next test.</summary>
     public void Dispose()
     {
-        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit(TimeSpan.FromSeconds(30));
+        }
         _process.Dispose();
     }
 

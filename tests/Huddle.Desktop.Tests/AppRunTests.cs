@@ -77,7 +77,7 @@ public sealed class AppRunTests : IDisposable
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = _display.Display };
         using var app = AppProcess.Start(
             ["--verbose", "--mute", "--exit-after", "120", "--data-dir", DataFolder, "--screenshot", Screenshot], environment);
-        string window = Xdotool(environment, "search", "--sync", "--name", "^Huddle$").Split('\n')[0];
+        string window = XInput.GameWindow(app, environment);
         app.WaitForErrorLine("First frame after");
 
         Xdotool(environment, "windowsize", window, "600", "600");

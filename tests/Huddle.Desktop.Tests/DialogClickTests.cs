@@ -44,7 +44,7 @@ public sealed class DialogClickTests : IDisposable
             "--data-dir", data.Path, "--ad-seconds", "0", "--mute", "--seed", "5", "--verbose",
             "--window", $"{WindowWidth}x{WindowHeight}", "--exit-after", ExitAfter,
         ], environment);
-        string window = Xdotool(environment, "search", "--sync", "--name", "^Huddle$").Split('\n')[0];
+        string window = XInput.GameWindow(app, environment);
         app.WaitForErrorLine("First frame after");
         ClickUntil(app, environment, window, ResumeStraight, "start_game_mode_straight");
         // The saved board is laid two seconds after the entry begins and its balls have faded in by four and a half.

@@ -52,7 +52,7 @@ public sealed class MenuPlayTests : IDisposable
 
         string boardShot = Path.Combine(ShotFolder, "board.png");
         using var app = AppProcess.Start([.. Arguments(ExitAfter.ToString(CultureInfo.InvariantCulture), boardShot), "--verbose"], environment);
-        string window = Xdotool(environment, "search", "--sync", "--name", "^Huddle$").Split('\n')[0];
+        string window = XInput.GameWindow(app, environment);
         app.WaitForErrorLine("First frame after");
         ClickPlayUntilTheGameStarts(environment, window);
         var run = app.WaitForExit();

@@ -73,7 +73,7 @@ public sealed class OddDataFileRunTests : IDisposable
         using var app = AppProcess.Start(
             ["--data-dir", DataFolder, "--mute", "--ad-seconds", "0", "--window", $"{WindowWidth}x{WindowHeight}", "--exit-after", "60", "--verbose"],
             environment);
-        string window = Xdotool(environment, "search", "--sync", "--name", "^Huddle$").Split('\n')[0];
+        string window = XInput.GameWindow(app, environment);
         app.WaitForErrorLine("First frame after");
         ClickUntil(environment, window, 0, ResumeStraightY, "start_game_mode_straight");
         app.WaitForErrorLine("Saved game " + saved + " ");

@@ -71,7 +71,7 @@ public sealed class PackageTests : IDisposable
             "--verbose", "--mute", "--exit-after", "60", "--window", $"{XInput.WindowWidth}x{XInput.WindowHeight}",
             "--data-dir", Path.Combine(_folder, "play"),
         ], environment);
-        string window = XInput.Xdotool(environment, "search", "--sync", "--name", "^Huddle$").Split('\n')[0];
+        string window = XInput.GameWindow(app, environment);
         app.WaitForErrorLine("First frame after");
         XInput.ClickUntil(app, environment, window, PlayStraight, "start_game_mode_straight");
         Assert.False(app.HasWrittenErrorLine("has no operation"), "a click found no handler in the trimmed build");

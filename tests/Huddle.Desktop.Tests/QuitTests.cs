@@ -39,7 +39,7 @@ public sealed class QuitTests : IDisposable
             "--data-dir", _folder, "--ad-seconds", "0", "--mute", "--seed", "5",
             "--window", $"{XInput.WindowWidth}x{XInput.WindowHeight}", "--verbose",
         ], environment);
-        string window = XInput.Xdotool(environment, "search", "--sync", "--name", "^Huddle$").Split('\n')[0];
+        string window = XInput.GameWindow(app, environment);
         app.WaitForErrorLine("First frame after");
         ClickUntil(environment, window, ResumeStraightY, "start_game_mode_straight");
         // The saved board (and its score) is loaded two seconds after the in-game entry begins.

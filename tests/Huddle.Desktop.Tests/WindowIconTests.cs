@@ -22,7 +22,7 @@ public sealed class WindowIconTests : IDisposable
         Skip.If(VirtualDisplay.FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool)");
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = _display.Display };
         using var app = AppProcess.Start(["--verbose", "--mute", "--exit-after", "60", "--data-dir", _folder], environment);
-        ulong window = ulong.Parse(XInput.Xdotool(environment, "search", "--sync", "--name", "^Huddle$").Split('\n')[0]);
+        ulong window = ulong.Parse(XInput.GameWindow(app, environment));
         app.WaitForErrorLine("First frame after");
 
         var (width, height, argb) = ReadIcon(_display.Display!, window);

@@ -21,6 +21,14 @@ internal static class XInput
     public static (int X, int Y) WindowPixel(float canvasX, float canvasY, int width, int height, float scale) =>
         ((int)MathF.Round(width / 2f + canvasX * scale), (int)MathF.Round(height / 2f - canvasY * scale));
 
+    /// <summary>
+    /// The id of <paramref name="app"/>'s window, once it is shown: not the hidden one the framework makes
+    /// first and replaces, nor a window of an app an earlier test ended that the server has not yet removed.
+    /// </summary>
+    public static string GameWindow(AppProcess app, Dictionary<string, string?> environment) =>
+        Xdotool(environment, "search", "--sync", "--all", "--onlyvisible", "--pid", app.Id.ToString(CultureInfo.InvariantCulture),
+            "--name", "^Huddle$").Split('\n')[0];
+
     /// <summary>Runs xdotool with <paramref name="args"/> on the display of <paramref name="environment"/>; its output.</summary>
     public static string Xdotool(Dictionary<string, string?> environment, params string[] args)
     {
