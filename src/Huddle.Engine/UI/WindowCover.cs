@@ -39,20 +39,13 @@ public sealed class WindowCover : Component
     {
         var camera = Scene.MainCamera;
         bool cover = OnlyIn is null || OnlyIn == camera.Arrangement;
-        // The window's centre is the canvas origin; sizes are in the parent's units.
+        // Sizes are in the parent's units.
         var parent = SceneObject.Parent?.WorldMatrix ?? Matrix3x2.Identity;
         var parentScale = new Vector2(new Vector2(parent.M11, parent.M12).Length(), new Vector2(parent.M21, parent.M22).Length());
-        if (parentScale.X <= 0f || parentScale.Y <= 0f || !Matrix3x2.Invert(parent, out var toParent)) return;
+        if (parentScale.X <= 0f || parentScale.Y <= 0f) return;
         var size = (camera.VisibleSize + new Vector2(2 * Margin)) / parentScale;
-        if (cover)
-        {
-            var centre = Vector2.Transform(Vector2.Zero, toParent);
-            SceneObject.LocalPosition = new Vector3(centre, _ownPosition.Z);
-        }
-        else
-        {
-            SceneObject.LocalPosition = _ownPosition;
-        }
+        if (!cover) SceneObject.LocalPosition = _ownPosition;
+        else if (!WindowCentred.Centre(SceneObject)) return;
         if (GetComponent<Sprite>() is { } sprite)
         {
             sprite.BeyondCanvas = cover;

@@ -63,6 +63,8 @@ public static class ServicesLayout
     {
         var panel = new SceneObject("RatingPanel");
         panel.AddComponent<Panel>();
+        // Made under the about page, which stands off centre in landscape; the panel stays on the window's centre.
+        panel.AddComponent<WindowCentred>();
         var rating = panel.AddComponent<Rating>();
         ModalPanel(panel, SceneOrder.ServicePanel).BindBack(rating, nameof(Rating.Close));
         Card(panel, new Vector2(860, 760), SceneOrder.ServicePanel + 1);

@@ -73,6 +73,35 @@ public sealed class ArrangementTests
         AssertCardWhole(s, s.Scene.FindObject("Canvas/Settings/Page")!);
     }
 
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_about_page_and_the_panels_over_it_are_whole_and_take_presses_where_they_are_drawn(int width, int height, Arrangement arrangement)
+    {
+        using var s = new WindowScene(width, height);
+        Assert.Equal(arrangement, s.Camera.Arrangement);
+        s.Click(s.Menu.aboutBtn!);
+        s.Host.RunFor(1.2);
+        var page = s.PressableControls();
+        // Rate, follow, more games, the rating panel and back.
+        Assert.True(5 == page.Count, string.Join(", ", page.Select(c => c.SceneObject.Name)));
+        AssertWholeApartAndPressable(s, page, []);
+        AssertCardWhole(s, s.Menu.aboutSection!);
+
+        s.Click(s.Menu.aboutSection!.Find("RatingButton")!);
+        s.Host.RunFor(0.6);
+        var rating = s.Scene.FindObject("Canvas/MainMenu/About/RatingPanel")!;
+        AssertCardWhole(s, rating);
+        AssertWholeApartAndPressable(s, s.PressableControls(), []);
+        s.Click(rating.Find("Close")!);
+        s.Host.RunFor(0.6);
+
+        s.Click(s.Menu.aboutSection.Find("CrossPromoteButton")!);
+        s.Host.RunFor(0.6);
+        var promotion = s.Scene.FindObject("Services/CrossPromotion/Panel")!;
+        AssertCardWhole(s, promotion);
+        AssertWholeApartAndPressable(s, s.PressableControls(), []);
+    }
+
     /// <summary>The card of an overlay lies wholly on the canvas, where it is drawn uncut.</summary>
     private static void AssertCardWhole(WindowScene s, SceneObject overlay)
     {
