@@ -7,8 +7,9 @@ namespace Huddle.Desktop;
 /// Frame CPU times and allocations of a measured run (--exit-after). Timings go into arrays sized up
 /// front, so recording a frame allocates nothing. Collections and allocated bytes are counted over the
 /// steady part of the run, after <see cref="WarmUpSeconds"/> of game time, when start-up work is done.
-/// Every frame counts as drawn or skipped (unchanged, nothing presented), and its whole time, update
-/// plus drawing and presenting, against the budget of one frame at 60 Hz.
+/// Every frame counts as drawn or skipped (unchanged, nothing presented); the longest frame and the
+/// frames over the budget of one frame at 60 Hz (update plus drawing and presenting) are counted over
+/// the steady part too, so the start-up frames, which the first-frame time reports, stay out.
 /// </summary>
 public sealed class FrameStats
 {
@@ -67,8 +68,11 @@ public sealed class FrameStats
         if (drawn) _drawn++;
         else _skipped++;
         double frameMs = (updateTicks + drawTicks) * 1000.0 / Stopwatch.Frequency;
-        _longestMs = Math.Max(_longestMs, frameMs);
-        if (frameMs > BudgetMs) _overBudget++;
+        if (_steadyFrames >= 0)
+        {
+            _longestMs = Math.Max(_longestMs, frameMs);
+            if (frameMs > BudgetMs) _overBudget++;
+        }
         if (_recorded == _updateMs.Length) return;
         _updateMs[_recorded] = (float)(updateTicks * 1000.0 / Stopwatch.Frequency);
         _drawMs[_recorded] = (float)(drawTicks * 1000.0 / Stopwatch.Frequency);

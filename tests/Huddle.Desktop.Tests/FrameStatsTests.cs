@@ -55,17 +55,21 @@ public class FrameStatsTests
     }
 
     [Fact]
-    public void The_longest_frame_and_the_frames_over_budget_count_update_and_drawing_together_beyond_the_timed_capacity()
+    public void The_longest_frame_and_the_frames_over_budget_count_steady_frames_whole_beyond_the_timed_capacity()
     {
         var stats = new FrameStats(capacity: 1);
         long ms = Stopwatch.Frequency / 1000;
+        // A slow start-up frame is not counted against the budget.
+        stats.BeginFrame(0);
+        stats.Record(updateTicks: 40 * ms, drawTicks: 0, drawn: true);
+        stats.BeginFrame(FrameStats.WarmUpSeconds);
         stats.Record(updateTicks: 1 * ms, drawTicks: 2 * ms, drawn: true);
         // 10 + 8 ms: neither half is over budget, the whole frame is.
         stats.Record(updateTicks: 10 * ms, drawTicks: 8 * ms, drawn: true);
         stats.Record(updateTicks: 16 * ms, drawTicks: 0, drawn: false);
 
         string summary = stats.Summary();
-        Assert.Contains("drawn=2 skipped=1 ", summary);
+        Assert.Contains("drawn=3 skipped=1 ", summary);
         Assert.Contains(" frame_ms_max=18.00 frames_over_16.7ms=1 ", summary);
     }
 }

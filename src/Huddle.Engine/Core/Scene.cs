@@ -19,8 +19,12 @@ public sealed class Scene
     private const int MaxFixedStepsPerFrame = 8;
 
     private readonly List<SceneObject> _roots = new();
-    private readonly List<Component> _components = new();
-    private readonly List<Component> _incoming = new();
+    // Room for every component of a whole game scene (about 1,300), so a screen shown for the first time
+    // in play does not grow the lists in that frame.
+    private const int ComponentCapacity = 2048;
+
+    private readonly List<Component> _components = new(ComponentCapacity);
+    private readonly List<Component> _incoming = new(ComponentCapacity / 4);
     private readonly List<IFrameSystem> _inputSystems = new();
     private readonly List<IFrameSystem> _lateSystems = new();
     private bool _stepping;

@@ -1,0 +1,84 @@
+#!/usr/bin/env bash
+# Measures the game beside a bare 540x960 window cleared at 60 Hz (bench/BareWindow), on this machine,
+# in the builds a player gets (published, compiled ahead of time), runs interleaved:
+#   start-up   the programs' own report of the time from process start to the first presented frame
+#   CPU        user + system seconds over 10 s: the bare window, the idle main menu, and play (a click on
+#              a random cell every 0.3 s, which selects balls and moves them, about a move every 2 s)
+#   memory     peak resident set (VmHWM) of each run
+# and prints the game's --exit-after statistics line of the play run. Needs xdotool; starts Xvfb when
+# no DISPLAY is set. Usage: bench/measure.sh [rounds]   (ROUNDS=3 by default)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+rounds=${1:-3}
+work=$(mktemp -d /tmp/huddle-measure.XXXXXX)
+tick=$(getconf CLK_TCK)
+
+dotnet publish src/Huddle.Desktop -c Release -r linux-x64 -o "$work/huddle" >/dev/null
+dotnet publish bench/BareWindow -c Release -r linux-x64 -o "$work/bare" >/dev/null
+
+if [ -z "${DISPLAY:-}" ]; then
+    Xvfb :97 -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+    xvfb=$!
+    trap 'kill $xvfb' EXIT
+    export DISPLAY=:97
+    sleep 1
+fi
+
+cpu_ticks() { awk '{print $14 + $15}' "/proc/$1/stat"; }
+peak_kb() { awk '/VmHWM/ {print $2}' "/proc/$1/status"; }
+
+# run NAME SECONDS COMMAND...: CPU from 2 s after launch for 10 s, and the peak memory then.
+window_of() {
+    local pid=$1
+    sleep 2
+    local before; before=$(cpu_ticks "$pid")
+    sleep 10
+    local after; after=$(cpu_ticks "$pid")
+    echo "$(awk -v a="$after" -v b="$before" -v t="$tick" 'BEGIN {printf "%.2f", (a - b) / t}') $(peak_kb "$pid")"
+}
+
+click_cells() {
+    local window=$1 until=$2
+    # The board's 9 by 9 cells at 540x960: 55 px apart from (50, 240).
+    while [ "$(date +%s%N)" -lt "$until" ]; do
+        xdotool mousemove --window "$window" $((50 + 55 * (RANDOM % 9))) $((240 + 55 * (RANDOM % 9))) click 1
+        sleep 0.3
+    done
+}
+
+printf '%-6s %-10s %8s %8s %10s\n' round run cpu_s first_ms peak_mib
+for round in $(seq "$rounds"); do
+    "$work/bare/BareWindow" --exit-after 13 >"$work/bare.out" &
+    pid=$!
+    read -r cpu kb < <(window_of $pid)
+    wait $pid
+    first=$(sed -n 's/first frame after \([0-9]*\) ms.*/\1/p' "$work/bare.out")
+    printf '%-6s %-10s %8s %8s %10.0f\n' "$round" bare "$cpu" "$first" "$((kb / 1024))"
+
+    rm -rf "$work/menu-data"
+    "$work/huddle/Huddle" --mute --window 540x960 --data-dir "$work/menu-data" --exit-after 13 >/dev/null &
+    pid=$!
+    read -r cpu kb < <(window_of $pid)
+    wait $pid
+    first=$(sed -n 's/.*First frame after \([0-9]*\) ms.*/\1/p' "$work/menu-data/huddle.log")
+    printf '%-6s %-10s %8s %8s %10.0f\n' "$round" menu "$cpu" "$first" "$((kb / 1024))"
+
+    rm -rf "$work/play-data"
+    "$work/huddle/Huddle" --mute --window 540x960 --seed "$round" --data-dir "$work/play-data" --exit-after 19 >"$work/play.out" &
+    pid=$!
+    window=$(xdotool search --sync --name '^Huddle$' | head -1)
+    sleep 1.5
+    xdotool mousemove --window "$window" 270 450 click 1   # Play straight
+    sleep 3.5                                              # the board is dealt 3 s after Play
+    before=$(cpu_ticks $pid)
+    click_cells "$window" $(($(date +%s%N) + 10000000000))
+    after=$(cpu_ticks $pid)
+    kb=$(peak_kb $pid)
+    xdotool mousemove --window "$window" 485 800 click 1   # the menu button: the quit question opens
+    wait $pid
+    cpu=$(awk -v a="$after" -v b="$before" -v t="$tick" 'BEGIN {printf "%.2f", (a - b) / t}')
+    moves=$(grep -c "Endanimation" "$work/play-data/huddle.log" || true)
+    printf '%-6s %-10s %8s %8s %10.0f  (%s moves)\n' "$round" play "$cpu" - "$((kb / 1024))" "$moves"
+    grep '^stats:' "$work/play.out" | sed 's/^/       /'
+done
+rm -rf "$work"
