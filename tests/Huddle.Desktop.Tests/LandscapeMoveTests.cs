@@ -36,9 +36,8 @@ public sealed class LandscapeMoveTests : IDisposable
 
         using var app = AppProcess.Start(
             [.. size, "--data-dir", data.Path, "--ad-seconds", "0", "--mute", "--seed", "5", "--verbose", "--exit-after", "20"], environment);
+        string window = GameWindow(app, environment);
         app.WaitForErrorLine("First frame after");
-        // Asked once the first frame is up: the window that shows it is the last one made.
-        string window = Xdotool(environment, "search", "--sync", "--name", "^Huddle$").Split('\n')[^1];
         Assert.True(app.HasWrittenErrorLine($"Window {width}x{height}"), $"the window is not {width}x{height}");
         if (fullscreen)
         {

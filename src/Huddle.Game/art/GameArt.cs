@@ -4,7 +4,7 @@ namespace Huddle.Game.Art;
 
 /// <summary>
 /// Paints every picture of the game and packs them into one atlas, at start-up. The balls, the cell
-/// effects, the icons, the round buttons and the emblem are painted finer when the window can grow larger than they were
+/// effects, the icons, the round buttons, the emblem and the help pictures are painted finer when the window can grow larger than they were
 /// drawn for, so they stay sharp at the largest scale the host shows; smaller, the mipmaps take over.
 /// </summary>
 public static class GameArt
@@ -21,6 +21,9 @@ public static class GameArt
     private const float IconSharpness = 1.3f;
     private const float EmblemSharpness = 1f;
 
+    // The help pages' pictures: a pixel a unit.
+    private const float PictureSharpness = 1f;
+
     // The bottom row's round plates: 128 pixels over 130 units.
     private const float RoundButtonSharpness = 0.98f;
 
@@ -34,9 +37,9 @@ public static class GameArt
         new(SpriteNames.Promo1, _ => PromoPainter.Dusk()),
         new(SpriteNames.Promo2, _ => PromoPainter.Bubbles()),
         new(SpriteNames.Promo3, _ => PromoPainter.Blocks()),
-        new(SpriteNames.HelpMove, _ => PicturePainter.HelpMove()),
-        new(SpriteNames.HelpStraight, _ => PicturePainter.HelpStraight()),
-        new(SpriteNames.HelpSquare, _ => PicturePainter.HelpSquare()),
+        new(SpriteNames.HelpMove, PicturePainter.HelpMove, SharpUpTo: PictureSharpness),
+        new(SpriteNames.HelpStraight, PicturePainter.HelpStraight, SharpUpTo: PictureSharpness),
+        new(SpriteNames.HelpSquare, PicturePainter.HelpSquare, SharpUpTo: PictureSharpness),
         .. SpriteNames.Balls.Select((name, i) => new Picture(name, detail => BallPainter.Sprite(Palette.Balls[i], detail: detail), SharpUpTo: BallSharpness)),
         .. SpriteNames.MarkedBalls.Select((name, i) =>
             new Picture(name, detail => BallPainter.Sprite(Palette.Balls[i], BallMarks.InBoardOrder[i], detail), SharpUpTo: BallSharpness)),

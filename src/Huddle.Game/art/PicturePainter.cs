@@ -29,17 +29,17 @@ internal static class PicturePainter
         }
     }
 
-    public static PixelImage HelpStraight()
+    public static PixelImage HelpStraight(float detail = 1f)
     {
-        using var canvas = new Canvas(320, 80);
+        using var canvas = new Canvas(320, 80, detail);
         canvas.Fill((x, y) => Shapes.Box(x, y, 160, 40, 156, 36, 36), Tones.Gray(1f, 0.07f), 3f);
         for (int k = 0; k < 5; k++) BallPainter.Paint(canvas, 32 + 64 * k, 38, 27, Palette.BallGreen);
         return canvas.ToImage();
     }
 
-    public static PixelImage HelpSquare()
+    public static PixelImage HelpSquare(float detail = 1f)
     {
-        using var canvas = new Canvas(160, 160);
+        using var canvas = new Canvas(160, 160, detail);
         canvas.Fill((x, y) => Shapes.Box(x, y, 80, 80, 76, 76, 36), Tones.Gray(1f, 0.07f), 3f);
         foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(40, 38), (120, 38), (40, 118), (120, 118)])
         {
@@ -49,10 +49,10 @@ internal static class PicturePainter
     }
 
     /// <summary>A ball, the dotted route it will take through free cells, and the ringed target cell.</summary>
-    public static PixelImage HelpMove()
+    public static PixelImage HelpMove(float detail = 1f)
     {
         const int cell = 64;
-        using var canvas = new Canvas(5 * cell, 3 * cell);
+        using var canvas = new Canvas(5 * cell, 3 * cell, detail);
         for (int col = 0; col < 5; col++)
         {
             for (int row = 0; row < 3; row++)

@@ -315,7 +315,7 @@ public static class InGameLayout
         const float ruleBlockCentre = -64f, underPicture = 24f, paragraphHalf = 36f;
         var page = Child(panel, name);
         Text(Child(page, "title", new Vector2(0, 431)), title, 64, Palette.Accent, depth);
-        Picture(Child(page, "move", new Vector2(0, 292)), SpriteNames.HelpMove, Vector2.Zero, depth);
+        Picture(Child(page, "move", new Vector2(0, 292)), SpriteNames.HelpMove, new Vector2(320, 192), depth);
         Paragraph(Child(page, "moveText", new Vector2(0, 144)), "Tap a ball, then a free cell: the ball travels there when free cells join them.");
         float pictureY = ruleBlockCentre + (underPicture + 2 * paragraphHalf) / 2;
         Picture(Child(page, "rule", new Vector2(0, pictureY)), rulePicture, ruleSize, depth);
