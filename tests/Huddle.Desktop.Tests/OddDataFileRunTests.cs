@@ -25,8 +25,6 @@ public sealed class OddDataFileRunTests : IDisposable
 
     private string DataFolder => Path.Combine(_folder, "data");
 
-    private string Events => Path.Combine(DataFolder, "events.jsonl");
-
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     public static TheoryData<string> OddPreferences => [OddFiles.LinkToZero, OddFiles.NamedPipe, OddFiles.Folder, OddFiles.TenMegabytes];
@@ -75,10 +73,10 @@ public sealed class OddDataFileRunTests : IDisposable
             environment);
         string window = XInput.GameWindow(app, environment);
         app.WaitForErrorLine("First frame after");
-        ClickUntil(environment, window, 0, ResumeStraightY, "start_game_mode_straight");
+        ClickUntil(app, environment, window, (0, ResumeStraightY), "Tracking : start_game_mode_straight");
         app.WaitForErrorLine("Saved game " + saved + " ");
         // The bottom buttons unlock two seconds after the level is dealt; the menu button then asks to quit.
-        ClickUntil(environment, window, MenuButtonX, ButtonRowY, "press_ask_to_back_mainmenu");
+        ClickUntil(app, environment, window, (MenuButtonX, ButtonRowY), "Tracking : press_ask_to_back_mainmenu");
         Xdotool(environment, "key", "Escape");
         WindowCloser.RequestClose(_display.Display!, ulong.Parse(window, CultureInfo.InvariantCulture));
         var run = app.WaitForExit();
@@ -95,19 +93,5 @@ public sealed class OddDataFileRunTests : IDisposable
         var environment = new Dictionary<string, string?>();
         if (_display.Display is { } display) environment["DISPLAY"] = display;
         return environment;
-    }
-
-    /// <summary>Clicks a canvas point until the app writes <paramref name="eventName"/> to its event record.</summary>
-    private void ClickUntil(Dictionary<string, string?> environment, string window, float canvasX, float canvasY, string eventName)
-    {
-        var (px, py) = WindowPixel(canvasX, canvasY);
-        string x = px.ToString(CultureInfo.InvariantCulture), y = py.ToString(CultureInfo.InvariantCulture);
-        var deadline = DateTime.UtcNow + AppProcess.Timeout;
-        while (!(File.Exists(Events) && File.ReadAllText(Events).Contains(eventName, StringComparison.Ordinal)))
-        {
-            Assert.True(DateTime.UtcNow < deadline, $"clicking ({canvasX}, {canvasY}) never wrote {eventName}");
-            Xdotool(environment, "mousemove", "--window", window, x, y, "mousedown", "1", "sleep", "0.1", "mouseup", "1");
-            Thread.Sleep(250);
-        }
     }
 }
