@@ -2,8 +2,8 @@
 # Measures the game beside a bare 540x960 window cleared at 60 Hz (bench/BareWindow), on this machine,
 # in the builds a player gets (published, compiled ahead of time), runs interleaved:
 #   start-up   the programs' own report of the time from process start to the first presented frame
-#   CPU        user + system seconds over 10 s: the bare window, the idle main menu, and play (a click on
-#              a random cell every 0.3 s, which selects balls and moves them, about a move every 2 s)
+#   CPU        user + system seconds over 10 s: the bare window, the idle main menu, and play (a move
+#              every 2 s: the bot's moves for that seed, planned headless and clicked in the window)
 #   memory     peak resident set (VmHWM) of each run
 # and prints the game's --exit-after statistics line of the play run. Needs xdotool; starts Xvfb when
 # no DISPLAY is set. Usage: bench/measure.sh [rounds]   (ROUNDS=3 by default)
@@ -15,6 +15,7 @@ tick=$(getconf CLK_TCK)
 
 dotnet publish src/Huddle.Desktop -c Release -r linux-x64 -o "$work/huddle" >/dev/null
 dotnet publish bench/BareWindow -c Release -r linux-x64 -o "$work/bare" >/dev/null
+dotnet build bench/Huddle.Benchmarks -c Release >/dev/null
 
 if [ -z "${DISPLAY:-}" ]; then
     Xvfb :97 -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
@@ -37,13 +38,19 @@ window_of() {
     echo "$(awk -v a="$after" -v b="$before" -v t="$tick" 'BEGIN {printf "%.2f", (a - b) / t}') $(peak_kb "$pid")"
 }
 
-click_cells() {
-    local window=$1 until=$2
-    # The board's 9 by 9 cells at 540x960: 55 px apart from (50, 240).
-    while [ "$(date +%s%N)" -lt "$until" ]; do
-        xdotool mousemove --window "$window" $((50 + 55 * (RANDOM % 9))) $((240 + 55 * (RANDOM % 9))) click 1
-        sleep 0.3
-    done
+# click_cell WINDOW COLUMN ROW: a cell of the 9 by 9 board at 540x960, 55 px apart from (50, 240).
+click_cell() { xdotool mousemove --window "$1" $((50 + 55 * $2)) $((240 + 55 * $3)) click 1; }
+
+# play_moves WINDOW PLAN: one planned move every 2 s, five in all (10 s).
+play_moves() {
+    local window=$1 n=0
+    while read -r fc fr tc tr && [ $n -lt 5 ]; do
+        click_cell "$window" "$fc" "$fr"
+        sleep 0.2
+        click_cell "$window" "$tc" "$tr"
+        sleep 1.8
+        n=$((n + 1))
+    done < "$2"
 }
 
 printf '%-6s %-10s %8s %8s %10s\n' round run cpu_s first_ms peak_mib
@@ -64,21 +71,22 @@ for round in $(seq "$rounds"); do
     printf '%-6s %-10s %8s %8s %10.0f\n' "$round" menu "$cpu" "$first" "$((kb / 1024))"
 
     rm -rf "$work/play-data"
-    "$work/huddle/Huddle" --mute --window 540x960 --seed "$round" --data-dir "$work/play-data" --exit-after 19 >"$work/play.out" &
+    dotnet bench/Huddle.Benchmarks/bin/Release/net10.0/Huddle.Benchmarks.dll moves "$round" 5 > "$work/plan"
+    "$work/huddle/Huddle" --mute --window 540x960 --seed "$round" --data-dir "$work/play-data" --exit-after 20 >"$work/play.out" &
     pid=$!
     window=$(xdotool search --sync --name '^Huddle$' | head -1)
     sleep 1.5
     xdotool mousemove --window "$window" 270 450 click 1   # Play straight
-    sleep 3.5                                              # the board is dealt 3 s after Play
+    sleep 5.5                                              # the board takes presses 5.2 s after Play
     before=$(cpu_ticks $pid)
-    click_cells "$window" $(($(date +%s%N) + 10000000000))
+    play_moves "$window" "$work/plan"
     after=$(cpu_ticks $pid)
     kb=$(peak_kb $pid)
     xdotool mousemove --window "$window" 485 800 click 1   # the menu button: the quit question opens
     wait $pid
     cpu=$(awk -v a="$after" -v b="$before" -v t="$tick" 'BEGIN {printf "%.2f", (a - b) / t}')
     moves=$(grep -c "Endanimation" "$work/play-data/huddle.log" || true)
-    printf '%-6s %-10s %8s %8s %10.0f  (%s moves)\n' "$round" play "$cpu" - "$((kb / 1024))" "$moves"
+    printf '%-6s %-10s %8s %8s %10.0f  (%s of %s moves landed)\n' "$round" play "$cpu" - "$((kb / 1024))" "$moves" "$(wc -l < "$work/plan")"
     grep '^stats:' "$work/play.out" | sed 's/^/       /'
 done
 rm -rf "$work"

@@ -14,6 +14,9 @@ public sealed class GameBot
     /// <summary>Game time a move may take before the bot gives up on it (a route across the board takes about 8 s).</summary>
     public const double MoveTimeoutSeconds = 30;
 
+    /// <summary>From the dealing of the level until the in-game screen's entry has ended and the board takes presses.</summary>
+    public const double SettleSeconds = 2.2;
+
     private static readonly Vector2i[] LineSteps = [new(1, 0), new(0, 1), new(1, 1), new(1, -1)];
 
     private readonly HeadlessHost _host;
@@ -43,17 +46,25 @@ public sealed class GameBot
         var button = mode == Gamemode.square ? menu?.squareBtn : menu?.straightBtn;
         if (button is null) return false;
         _host.Click(button);
-        return _host.RunUntil(() => IsPlaying && Board is { isBoardLocked: false }, 10);
+        if (!_host.RunUntil(() => IsPlaying && Board is { isBoardLocked: false }, 10)) return false;
+        _host.RunFor(SettleSeconds);
+        return true;
     }
 
-    /// <summary>Plays one move and runs until it has landed and the turn is resolved; false when there is no move to play.</summary>
+    /// <summary>
+    /// Plays one move and runs until it has landed and the turn is resolved; false when there is no move
+    /// to play, or when the presses did not select the ball and start the move.
+    /// </summary>
     public bool PlayMove()
     {
         if (!IsPlaying || Board is not { isBoardLocked: false } board || !ChooseMove(board, out var from, out var to)) return false;
         var cells = board.items;
         // A press on another ball changes the selection.
         if (board.currentSelected != cells[from.x, from.y]) _host.Click(cells[from.x, from.y].SceneObject);
+        if (board.currentSelected != cells[from.x, from.y]) return false;
         _host.Click(cells[to.x, to.y].SceneObject);
+        // An accepted move locks the board until the ball lands.
+        if (!board.isBoardLocked) return false;
         if (!_host.RunUntil(_boardSettled, MoveTimeoutSeconds)) return false;
         MovesPlayed++;
         return true;
