@@ -92,6 +92,12 @@ public sealed class AppProcess : IDisposable
         lock (_gate) return _stderr.Exists(line => line.Contains(text, StringComparison.Ordinal));
     }
 
+    /// <summary>How many lines containing <paramref name="text"/> have come on standard error so far.</summary>
+    public int CountErrorLines(string text)
+    {
+        lock (_gate) return _stderr.Count(line => line.Contains(text, StringComparison.Ordinal));
+    }
+
     /// <summary>Sends the app a signal as the system would (TERM, INT, ...).</summary>
     public void Signal(string name)
     {

@@ -42,6 +42,13 @@ internal static class XInput
         return output.Trim();
     }
 
+    /// <summary>Presses and releases a key (an X key name: Tab, Return, Right, ...) in the focused window.</summary>
+    public static void Key(Dictionary<string, string?> environment, string window, string key)
+    {
+        Xdotool(environment, "windowfocus", "--sync", window);
+        Xdotool(environment, "key", "--delay", "60", key);
+    }
+
     /// <summary>Clicks a canvas point of the 540x960 window until the log shows <paramref name="line"/>.</summary>
     public static void ClickUntil(AppProcess app, Dictionary<string, string?> environment, string window, (float X, float Y) at, string line) =>
         ClickPixelUntil(app, environment, window, WindowPixel(at.X, at.Y), line);

@@ -78,7 +78,12 @@ public sealed class FocusNavigator : IFrameSystem
         ShowsFocus = true;
         if (Focused is null && FocusedRegion is null)
         {
-            // The first key shows where the focus is; it does not act yet.
+            // The first key shows where the focus is; it does not act yet. An arrow goes to the board first.
+            if (command.IsDirection() && FirstRegion(scene) is { } region)
+            {
+                Take(new Stop(null, region, region.Min), from: null);
+                return;
+            }
             FocusFirst(scene);
             if (!wasShown || command != InputCommand.Press) return;
             if (Focused is null && FocusedRegion is null) return;
@@ -106,6 +111,16 @@ public sealed class FocusNavigator : IFrameSystem
             return;
         }
         if (Focused is { } control) scene.Router.Activate(control);
+    }
+
+    private IFocusRegion? FirstRegion(Scene scene)
+    {
+        if (!scene.Overlays.AdmitsWorld) return null;
+        for (int i = 0; i < _regions.Count; i++)
+        {
+            if (_regions[i].IsAvailable) return _regions[i];
+        }
+        return null;
     }
 
     private void FocusFirst(Scene scene)

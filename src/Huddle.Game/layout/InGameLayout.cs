@@ -280,6 +280,9 @@ public static class InGameLayout
         });
     }
 
+    /// <summary>The shortcut keys, under the help page's play button.</summary>
+    public const string KeysLine = "Arrows or Tab move, Enter presses · Ctrl+Z undo · F1 help · M sound · N music · Esc back";
+
     private static HelpUI HelpPanel(SceneObject panel)
     {
         Overlay(panel, new Vector2(2 * Edge, 1000), SceneOrder.Help, dimmed: false);
@@ -289,7 +292,8 @@ public static class InGameLayout
             "Gather four balls of one colour in a 2 by 2 block to clear them.");
         square.SetActive(false);
 
-        var play = Child(panel, "play", new Vector2(0, -400));
+        var play = Child(panel, "play", new Vector2(0, -385));
+        Text(Child(panel, "keys", new Vector2(0, -472)), KeysLine, 28, Palette.TextMuted, SceneOrder.Help + 2);
         var area = TextButton(play, "PLAY", Palette.Accent, Palette.CanvasBackground, SceneOrder.Help + 2);
         var ui = panel.AddComponent<HelpUI>(h =>
         {
