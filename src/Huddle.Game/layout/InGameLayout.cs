@@ -281,7 +281,7 @@ public static class InGameLayout
     }
 
     /// <summary>The shortcut keys, under the help page's play button.</summary>
-    public const string KeysLine = "Arrows or Tab move, Enter presses · Ctrl+Z undo · F1 help · M sound · N music · Esc back";
+    public const string KeysLine = "Tab or arrows move · Enter or Space press · Esc back\nCtrl+Z undo · F1 help · M sound · N music";
 
     private static HelpUI HelpPanel(SceneObject panel)
     {
@@ -292,8 +292,8 @@ public static class InGameLayout
             "Gather four balls of one colour in a 2 by 2 block to clear them.");
         square.SetActive(false);
 
-        var play = Child(panel, "play", new Vector2(0, -385));
-        Text(Child(panel, "keys", new Vector2(0, -472)), KeysLine, 28, Palette.TextMuted, SceneOrder.Help + 2);
+        var play = Child(panel, "play", new Vector2(0, -372));
+        Text(Child(panel, "keys", new Vector2(0, -466)), KeysLine, 27, Palette.TextMuted, SceneOrder.Help + 2).MaxWidth = 900;
         var area = TextButton(play, "PLAY", Palette.Accent, Palette.CanvasBackground, SceneOrder.Help + 2);
         var ui = panel.AddComponent<HelpUI>(h =>
         {
