@@ -122,6 +122,8 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        // While the scene is still being built: the shaders, so the first frame does not compile them.
+        QuadBatch.WarmUp(GraphicsDevice);
         // A failure to build the scene surfaces here, as it was thrown.
         var ready = _startup.GetAwaiter().GetResult();
         _renderer = new SceneRenderer(GraphicsDevice, ready.TextFace);

@@ -107,6 +107,21 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
         _vertices[v + 3] = bottomRight;
     }
 
+    /// <summary>
+    /// Draws one quad off screen, so that the graphics driver compiles and links the batch's shaders
+    /// (it keeps them for every later batch) while the window waits for the scene, not in the first frame.
+    /// </summary>
+    public static void WarmUp(GraphicsDevice device)
+    {
+        using var target = new RenderTarget2D(device, 1, 1, false, SurfaceFormat.Color, DepthFormat.None);
+        using var batch = new QuadBatch(device);
+        device.SetRenderTarget(target);
+        batch.Begin(1, 1, new Rectangle(0, 0, 1, 1));
+        batch.Fill(0, 0, 1, 1, XnaColor.Transparent);
+        batch.Flush();
+        device.SetRenderTarget(null);
+    }
+
     /// <summary>Draws what was collected.</summary>
     public void Flush()
     {
