@@ -26,8 +26,14 @@ internal static class DesktopApp
             return Failed;
         }
         using var log = new GameLog(folder, options.Verbose);
+        // Game time is nought until the scene's clock takes over: the first lines carry that stamp too,
+        // so every line of the file has one form.
+        log.Clock = static () => TimeSpan.Zero;
         SystemReport.WriteHeader(log, DateTimeOffset.Now);
-        if (DisplayCheck.BeforeStart(Environment.GetEnvironmentVariable) is { } noDisplay)
+        // Before the sound device opens (and its libraries talk on standard error): the one line is all
+        // a player without a screen sees.
+        if ((DisplayCheck.BeforeStart(Environment.GetEnvironmentVariable)
+                ?? DisplayCheck.ForDriver(DisplayCheck.ProbeVideoDriver(Environment.GetEnvironmentVariable), Environment.GetEnvironmentVariable)) is { } noDisplay)
             return Refuse(log, noDisplay);
         // A failure on another thread ends the process at once: its stack is on disk before it does.
         UnhandledExceptionEventHandler logCrash = (_, e) => log.Error($"Unhandled exception, the game ends: {e.ExceptionObject}");
@@ -78,8 +84,6 @@ internal static class DesktopApp
         Task<SceneStartup.Ready>? startup = null;
         using var game = new HuddleGame(scene, options, shake, view, new WindowMemory(preferences), exit, s => startup = SceneStartup.Begin(s));
         string? driver = DisplayCheck.CurrentVideoDriver();
-        if (DisplayCheck.AfterWindow(driver, Environment.GetEnvironmentVariable) is { } noDisplay)
-            return Refuse(log, noDisplay);
         if (DisplayCheck.IsInvisible(driver))
             log.Warning($"Video driver {driver} from {DisplayCheck.DriverVariable}: the window is not shown on any screen");
         var graphics = game.Services.GetService<IGraphicsDeviceService>();

@@ -32,7 +32,7 @@ public sealed class StartupFailureTests : IDisposable
             [DisplayCheck.DriverVariable] = asked,
         };
 
-        Assert.Equal(expected, DisplayCheck.AfterWindow(driver, name => environment.GetValueOrDefault(name)));
+        Assert.Equal(expected, DisplayCheck.ForDriver(driver, name => environment.GetValueOrDefault(name)));
     }
 
     [Fact]
@@ -55,16 +55,19 @@ public sealed class StartupFailureTests : IDisposable
         Skip.IfNot(OperatingSystem.IsLinux(), "only X11 and Wayland systems can lack a display");
         var clock = Stopwatch.StartNew();
 
-        var run = Launch(new() { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null, [DisplayCheck.DriverVariable] = null });
+        // Sound on: a refusal comes before the sound device, whose libraries would talk on standard error.
+        var run = Launch(new() { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null, [DisplayCheck.DriverVariable] = null }, mute: false);
 
         Assert.True(run.ExitCode == 1, run.ToString());
         // A hung start would run until the harness gives up; a refused one takes the runtime's start-up alone.
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"took {clock.Elapsed}");
-        string ours = Assert.Single(run.StandardError.Split('\n'), line => line.StartsWith("huddle:", StringComparison.Ordinal));
+        string ours = Assert.Single(run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.EndsWith(Remedy, ours);
         Assert.StartsWith(display is null ? "huddle: no display to show the game on" : $"huddle: no usable display: DISPLAY '{display}'", ours);
         Assert.Equal("", run.StandardOutput);
         Assert.Contains($"ERROR Not started: {ours["huddle: ".Length..]}", Log());
+        // The opening lines are stamped like every later one: the file has one form of line.
+        Assert.All(File.ReadAllLines(LogPath), line => Assert.Matches(@"^\d+\.\d{3} (INFO |WARN |ERROR) ", line));
     }
 
     [SkippableFact]
@@ -86,8 +89,8 @@ public sealed class StartupFailureTests : IDisposable
 
     private string Log() => File.ReadAllText(LogPath);
 
-    private AppProcess.Result Launch(Dictionary<string, string?> environment) =>
-        AppProcess.Run(["--mute", "--exit-after", "5", "--data-dir", _folder], environment);
+    private AppProcess.Result Launch(Dictionary<string, string?> environment, bool mute = true) =>
+        AppProcess.Run([.. mute ? ["--mute"] : Array.Empty<string>(), "--exit-after", "5", "--data-dir", _folder], environment);
 
     /// <summary>An X display number no server listens on.</summary>
     private static string UnusedXDisplay()

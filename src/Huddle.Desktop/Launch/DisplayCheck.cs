@@ -29,10 +29,10 @@ internal static class DisplayCheck
             : null;
 
     /// <summary>
-    /// Once the window is made: null when the game may run on <paramref name="driver"/> (the SDL video driver
-    /// in use; null when it cannot be told); otherwise the one line that tells the player what to set.
+    /// Null when the game may run on <paramref name="driver"/> (the SDL video driver chosen; null when it
+    /// cannot be told); otherwise the one line that tells the player what to set.
     /// </summary>
-    public static string? AfterWindow(string? driver, Func<string, string?> environment)
+    public static string? ForDriver(string? driver, Func<string, string?> environment)
     {
         if (!IsInvisible(driver) || !string.IsNullOrEmpty(environment(DriverVariable))) return null;
         string? x11 = environment("DISPLAY");
@@ -48,6 +48,40 @@ internal static class DisplayCheck
     /// <summary>True for SDL's drivers that draw into memory only.</summary>
     public static bool IsInvisible(string? driver) =>
         driver is not null && Array.Exists(InvisibleDrivers, d => string.Equals(d, driver, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>
+    /// Starts SDL's video alone, asks which driver it chose and stops it again: a set but dead display is
+    /// found before the sound device is opened, whose libraries would say their own lines first. With no
+    /// Wayland display named, X alone is tried (SDL's own Wayland attempt would complain on standard error);
+    /// when that fails, SDL would end on its <c>offscreen</c> driver, which is what this gives. Null where
+    /// the driver is not asked, or video cannot start at all (the window then fails with its own cause).
+    /// </summary>
+    public static unsafe string? ProbeVideoDriver(Func<string, string?> environment)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        nint init = SdlLibrary.Function("SDL_VideoInit");
+        nint quit = SdlLibrary.Function("SDL_VideoQuit");
+        if (init == 0 || quit == 0) return null;
+        bool xOnly = string.IsNullOrEmpty(environment(DriverVariable)) && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
+        int failed;
+        if (xOnly)
+        {
+            fixed (byte* x11 = "x11\0"u8) failed = ((delegate* unmanaged<byte*, int>)init)(x11);
+        }
+        else
+        {
+            failed = ((delegate* unmanaged<byte*, int>)init)(null);
+        }
+        if (failed != 0) return xOnly ? InvisibleDrivers[0] : null;
+        try
+        {
+            return CurrentVideoDriver();
+        }
+        finally
+        {
+            ((delegate* unmanaged<void>)quit)();
+        }
+    }
 
     /// <summary>The name of the video driver SDL chose (after the window was made); null where it is not asked.</summary>
     /// <remarks>Only X11 and Wayland systems can end up without a screen; elsewhere the system's own one is used.</remarks>

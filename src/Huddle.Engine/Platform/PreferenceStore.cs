@@ -13,13 +13,14 @@ public sealed class PreferenceStore
 
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly GameLog _log;
-    private bool _saveFailing;
+    private readonly FailureRun _saveFailures;
 
     /// <summary>A store kept in memory only: nothing is read or written (tests).</summary>
     public PreferenceStore(GameLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
         _log = log;
+        _saveFailures = new FailureRun(log);
     }
 
     /// <summary>A store backed by prefs.json in <paramref name="folder"/>; reads it now.</summary>
@@ -94,14 +95,10 @@ public sealed class PreferenceStore
         byte[] json = JsonText.SerializeToUtf8Bytes(_values, PlatformJsonContext.Default.SortedDictionaryStringInt32);
         if (AtomicFile.TryWriteAllBytes(FilePath, json, out string? error))
         {
-            _saveFailing = false;
+            _saveFailures.Succeeded();
             return true;
         }
-        // A folder that cannot be written fails every change alike: the first failure since the last
-        // success is said, not one a change.
-        if (!_saveFailing)
-            _log.Error($"Preferences could not be saved to {FilePath}: {error}");
-        _saveFailing = true;
+        _saveFailures.Failed($"Preferences could not be saved to {FilePath}: {error}");
         return false;
     }
 

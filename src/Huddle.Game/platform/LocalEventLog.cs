@@ -8,8 +8,8 @@ using Huddle.Engine.Platform;
 /// object per line to events.jsonl in the data folder (see <see cref="AppEventLine"/>); nothing leaves
 /// the machine. The writing is done off the calling thread, one event after the other in the order they
 /// came, so a frame never waits for the disk; <see cref="Flush"/> waits for what is still on its way, and
-/// the app does so as it quits. Writing never throws into the game: a failure is logged and the event
-/// is dropped.
+/// the app does so as it quits. Writing never throws into the game: a failed event is dropped, and a run of
+/// failures (a folder that cannot be written) is logged once.
 /// </summary>
 public sealed class LocalEventLog
 {
@@ -20,6 +20,8 @@ public sealed class LocalEventLog
     private readonly GameLog _log;
     private readonly TimeProvider _clock;
     private readonly object _gate = new();
+    // Touched only by the writes, which run one after the other.
+    private readonly FailureRun _writeFailures;
     private Task _writes = Task.CompletedTask;
 
     /// <param name="folder">Where events.jsonl goes; null keeps events in the debug log only.</param>
@@ -27,6 +29,7 @@ public sealed class LocalEventLog
     {
         _log = log;
         _clock = clock;
+        _writeFailures = new FailureRun(log);
         FilePath = folder?.Combine(FileName);
     }
 
@@ -83,10 +86,11 @@ public sealed class LocalEventLog
         try
         {
             Append(path, line);
+            _writeFailures.Succeeded();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            _log.Error($"App event \"{name}\" could not be written to {path}: {e.Message}");
+            _writeFailures.Failed($"App event \"{name}\" could not be written to {path}: {e.Message}");
         }
     }
 

@@ -159,15 +159,29 @@ public sealed class AnalyticsManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_write_failure_is_logged_and_the_game_goes_on()
+    public void A_run_of_write_failures_is_logged_once_and_the_game_goes_on()
     {
-        Directory.CreateDirectory(_data.PathOf(LocalEventLog.FileName));
+        string file = _data.PathOf(LocalEventLog.FileName);
+        Directory.CreateDirectory(file);
         var host = CreateHost(usingSocialSdk: true);
+        var analytics = AnalyticsManager.Instance(host.Scene);
+        int Errors() => host.Scene.Log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.StartsWith("App event ", StringComparison.Ordinal));
 
-        AnalyticsManager.Instance(host.Scene).TrackEvent("gameover", 0);
+        analytics.TrackEvent("gameover", 0);
+        analytics.TrackEvent("confirmed_replay", 0);
         Flush();
-
+        Assert.Equal(1, Errors());
         Assert.True(host.Scene.Log.ContainsText(LogLevel.Error, "App event \"gameover\" could not be written"));
+
+        // A write that goes through ends the run: the next failure is told again.
+        Directory.Delete(file);
+        analytics.TrackEvent("gameover", 0);
+        Flush();
+        File.Delete(file);
+        Directory.CreateDirectory(file);
+        analytics.TrackEvent("gameover", 0);
+        Flush();
+        Assert.Equal(2, Errors());
     }
 
     [Fact]
