@@ -53,22 +53,25 @@ play_moves() {
     done < "$2"
 }
 
+# idle ROUND NAME REPORT COMMAND...: runs a program that is left alone and prints its figures; REPORT is
+# the file where it writes "first frame after N ms" (either case).
+idle() {
+    local round=$1 name=$2 report=$3
+    shift 3
+    "$@" >"$work/$name.out" &
+    local pid=$!
+    read -r cpu kb < <(window_of $pid)
+    wait $pid
+    local first; first=$(sed -n 's/.*[Ff]irst frame after \([0-9]*\) ms.*/\1/p' "$report")
+    printf '%-6s %-10s %8s %8s %10.0f\n' "$round" "$name" "$cpu" "$first" "$((kb / 1024))"
+}
+
 printf '%-6s %-10s %8s %8s %10s\n' round run cpu_s first_ms peak_mib
 for round in $(seq "$rounds"); do
-    "$work/bare/BareWindow" --exit-after 13 >"$work/bare.out" &
-    pid=$!
-    read -r cpu kb < <(window_of $pid)
-    wait $pid
-    first=$(sed -n 's/first frame after \([0-9]*\) ms.*/\1/p' "$work/bare.out")
-    printf '%-6s %-10s %8s %8s %10.0f\n' "$round" bare "$cpu" "$first" "$((kb / 1024))"
-
+    idle "$round" bare "$work/bare.out" "$work/bare/BareWindow" --exit-after 13
     rm -rf "$work/menu-data"
-    "$work/huddle/Huddle" --mute --window 540x960 --data-dir "$work/menu-data" --exit-after 13 >/dev/null &
-    pid=$!
-    read -r cpu kb < <(window_of $pid)
-    wait $pid
-    first=$(sed -n 's/.*First frame after \([0-9]*\) ms.*/\1/p' "$work/menu-data/huddle.log")
-    printf '%-6s %-10s %8s %8s %10.0f\n' "$round" menu "$cpu" "$first" "$((kb / 1024))"
+    idle "$round" menu "$work/menu-data/huddle.log" \
+        "$work/huddle/Huddle" --mute --window 540x960 --data-dir "$work/menu-data" --exit-after 13
 
     rm -rf "$work/play-data"
     dotnet bench/Huddle.Benchmarks/bin/Release/net10.0/Huddle.Benchmarks.dll moves "$round" 5 > "$work/plan"
