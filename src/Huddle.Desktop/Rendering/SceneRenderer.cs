@@ -90,20 +90,26 @@ internal sealed class SceneRenderer : IDisposable
         float u1 = (item.SourceX + item.SourceWidth) * _texelWidth, v1 = (item.SourceY + item.SourceHeight) * _texelHeight;
         if ((item.Options & DrawOptions.PixelSnap) != 0 && PixelSnap.IsAxisAligned(topLeft, topRight, bottomLeft))
         {
-            var (x0, x1) = PixelSnap.Span(topLeft.X, bottomRight.X);
-            var (y0, y1) = PixelSnap.Span(topLeft.Y, bottomRight.Y);
+            // A slice of a nine-sliced picture snaps with its whole picture, so neighbouring slices meet.
+            var wholeFrom = map.ToPixels(item.WholeTopLeft);
+            var wholeTo = map.ToPixels(item.WholeBottomRight);
+            var spanX = PixelSnap.Span(wholeFrom.X, wholeTo.X);
+            var spanY = PixelSnap.Span(wholeFrom.Y, wholeTo.Y);
+            float x0 = PixelSnap.Edge(topLeft.X, wholeFrom.X, wholeTo.X, spanX), x1 = PixelSnap.Edge(bottomRight.X, wholeFrom.X, wholeTo.X, spanX);
+            float y0 = PixelSnap.Edge(topLeft.Y, wholeFrom.Y, wholeTo.Y, spanY), y1 = PixelSnap.Edge(bottomRight.Y, wholeFrom.Y, wholeTo.Y, spanY);
+            // The edges are whole pixels now: sampling clear of the picture's rim keeps the mipmaps of a
+            // thin line from blending in the transparent gutter around it. Inside the picture, between
+            // slices, there is no gutter: sampling runs on to the slice's very edge.
+            float insetU = MathF.Min(PixelSnap.TexelInset, item.SourceWidth / 4f) * _texelWidth;
+            float insetV = MathF.Min(PixelSnap.TexelInset, item.SourceHeight / 4f) * _texelHeight;
+            if (PixelSnap.IsRim(topLeft.X, wholeFrom.X, wholeTo.X)) u0 += insetU;
+            if (PixelSnap.IsRim(bottomRight.X, wholeFrom.X, wholeTo.X)) u1 -= insetU;
+            if (PixelSnap.IsRim(topLeft.Y, wholeFrom.Y, wholeTo.Y)) v0 += insetV;
+            if (PixelSnap.IsRim(bottomRight.Y, wholeFrom.Y, wholeTo.Y)) v1 -= insetV;
             topLeft = new(x0, y0);
             topRight = new(x1, y0);
             bottomLeft = new(x0, y1);
             bottomRight = new(x1, y1);
-            // The edges are whole pixels now: sampling clear of the picture's rim keeps the mipmaps of a
-            // thin line from blending in the transparent gutter around it.
-            float insetU = MathF.Min(PixelSnap.TexelInset, item.SourceWidth / 4f) * _texelWidth;
-            float insetV = MathF.Min(PixelSnap.TexelInset, item.SourceHeight / 4f) * _texelHeight;
-            u0 += insetU;
-            u1 -= insetU;
-            v0 += insetV;
-            v1 -= insetV;
         }
         _batch.Add(texture, ToXna(topLeft), ToXna(topRight), ToXna(bottomLeft), ToXna(bottomRight), u0, v0, u1, v1, color);
     }

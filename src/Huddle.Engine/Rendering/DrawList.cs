@@ -48,6 +48,10 @@ public struct DrawItem
     public Vector2 TopLeft, TopRight, BottomLeft, BottomRight;
     public float SourceX, SourceY, SourceWidth, SourceHeight;
 
+    // Pixel-snapped sprite: the corners of the whole picture the quad is a slice of, so that slices
+    // sharing an edge put it on the same pixel.
+    public Vector2 WholeTopLeft, WholeBottomRight;
+
     // Text: anchor point (the baseline's middle for centred text), size in canvas units, rotation in radians.
     public string? Text;
     public Vector2 Origin;
@@ -90,11 +94,15 @@ public sealed class DrawList
         _items[Count++] = item;
     }
 
-    /// <summary>Adds a sprite quad: a rectangle in the local space of <paramref name="world"/>.</summary>
+    /// <summary>
+    /// Adds a sprite quad: a rectangle in the local space of <paramref name="world"/>; a slice of a larger
+    /// picture names that picture's rectangle as <paramref name="whole"/> (the quad itself by default).
+    /// </summary>
     public void AddSprite(in Matrix3x2 world, float left, float bottom, float width, float height,
         in SpriteFrame frame, float sourceX, float sourceY, float sourceWidth, float sourceHeight, Color color, int depth,
-        DrawOptions options = DrawOptions.None)
+        DrawOptions options = DrawOptions.None, (float Left, float Bottom, float Width, float Height)? whole = null)
     {
+        var (wholeLeft, wholeBottom, wholeWidth, wholeHeight) = whole ?? (left, bottom, width, height);
         var item = new DrawItem
         {
             Kind = DrawKind.Sprite,
@@ -109,6 +117,8 @@ public sealed class DrawList
             SourceY = frame.Y + sourceY,
             SourceWidth = sourceWidth,
             SourceHeight = sourceHeight,
+            WholeTopLeft = Vector2.Transform(new Vector2(wholeLeft, wholeBottom + wholeHeight), world),
+            WholeBottomRight = Vector2.Transform(new Vector2(wholeLeft + wholeWidth, wholeBottom), world),
         };
         Add(item);
     }

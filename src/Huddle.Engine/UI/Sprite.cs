@@ -102,7 +102,7 @@ public sealed class Sprite : Widget
                 if (!Clip(xs[column], xs[column + 1], us[column], us[column + 1], limitX, out var x0, out var x1, out var u0, out var u1)) continue;
                 // Source rows count from the top of the frame; destination rows from the bottom.
                 list.AddSprite(state.World, x0 - width / 2f, y0 - height / 2f, x1 - x0, y1 - y0, _frame,
-                    u0, _frame.Height - v1, u1 - u0, v1 - v0, color, Depth, options);
+                    u0, _frame.Height - v1, u1 - u0, v1 - v0, color, Depth, options, (-width / 2f, -height / 2f, width, height));
             }
         }
     }
