@@ -216,10 +216,15 @@ public sealed class FocusNavigator : IFrameSystem
         for (int i = 0; i < children.Count; i++) Search(scene, children[i]);
     }
 
-    /// <summary>A press may reach it and it lies on the canvas (a control slid off screen is out of reach).</summary>
+    /// <summary>
+    /// A press may reach it and it lies on the canvas (a control slid off screen, or shrunk to nothing as a
+    /// screen's buttons are when it leaves, is out of reach).
+    /// </summary>
     private static bool CanFocus(Scene scene, ClickArea area)
     {
         if (!scene.Router.CanPress(area)) return false;
+        var size = area.WorldSize;
+        if (size.X <= 0f || size.Y <= 0f) return false;
         var centre = area.WorldCenter;
         var half = scene.MainCamera.CanvasSize / 2f;
         return MathF.Abs(centre.X) <= half.X && MathF.Abs(centre.Y) <= half.Y;

@@ -45,8 +45,12 @@ public static class InGameLayout
 
     private static readonly float ColumnX = (ColumnLeft + ColumnRight) / 2;
 
-    /// <summary>Off the landscape canvas's right edge, whatever the element's width.</summary>
-    private const float LandscapeAwayX = 1300f;
+    /// <summary>
+    /// As far past the landscape canvas's right edge as the portrait away place is past the portrait
+    /// canvas's, so the header's widest element, the mode's name with the settings button left of it, is
+    /// wholly out of sight in both.
+    /// </summary>
+    private static readonly float LandscapeAwayX = Camera.LandscapeCanvas.X / 2 + (InGameMenuUI.OffScreenX - Camera.PortraitCanvas.X / 2);
 
     private const float ButtonColumnSpacing = 240f;
 

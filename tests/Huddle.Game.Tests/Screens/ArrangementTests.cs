@@ -184,6 +184,34 @@ public sealed class ArrangementTests
         Assert.Equal(landscapeRest, s.Screen.logo.LocalPosition);
     }
 
+    [Fact]
+    public void A_portrait_game_left_for_a_landscape_menu_leaves_nothing_of_its_screen_drawn_pressable_or_focusable()
+    {
+        using var s = new WindowScene(540, 960);
+        s.StartGame();
+        s.Click(s.Screen.menuBtn!);
+        s.Host.RunFor(0.6);
+        s.Click(s.Dialog.OKBtn!.SceneObject);
+        s.Host.RunFor(4.0);
+
+        s.Host.Resize(1280, 720);
+        s.Host.RunFor(1.0);
+
+        var content = s.Screen.content!;
+        foreach (var drawn in s.DrawnPictures(content))
+        {
+            Assert.False(s.CanvasInPixels.Overlaps(drawn), $"a picture of the left game is drawn on the menu at {drawn}");
+        }
+        Assert.DoesNotContain(s.PressableControls(), c => c.SceneObject.IsInside(content));
+        var navigator = s.Scene.GetSystem<FocusNavigator>()!;
+        for (int i = 0; i < 12; i++)
+        {
+            s.Scene.Input.Command(InputCommand.Next);
+            s.Host.Step();
+            Assert.False(navigator.Focused?.SceneObject.IsInside(content) ?? false, $"Tab reached '{navigator.Focused?.SceneObject.Name}' of the left game");
+        }
+    }
+
     [Theory]
     [InlineData(2560, 1080)]
     [InlineData(1000, 1000)]

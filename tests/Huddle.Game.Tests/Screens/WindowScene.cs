@@ -78,6 +78,53 @@ internal sealed class WindowScene : SceneFixture
 
     public Rect PixelsOf(BoxCollider box) => PixelsOf(box.SceneObject, new Vector2(box.Center.X, box.Center.Y), new Vector2(box.Size.X, box.Size.Y));
 
+    /// <summary>The window pixels of every picture drawn now under <paramref name="root"/>, as the scene renders it.</summary>
+    public List<Rect> DrawnPictures(SceneObject root)
+    {
+        var list = new DrawList();
+        var parent = root.Parent?.WorldMatrix ?? Matrix3x2.Identity;
+        RenderUnder(root, list, parent, AlphaAbove(root));
+        var drawn = new List<Rect>();
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref readonly var item = ref list[i];
+            if (item.Kind != DrawKind.Sprite) continue;
+            var box = Rect.Around(Pixel(item.TopLeft), Pixel(item.BottomRight));
+            if (!box.IsEmpty) drawn.Add(box);
+        }
+        return drawn;
+    }
+
+    private static float AlphaAbove(SceneObject obj)
+    {
+        float alpha = 1f;
+        for (var above = obj.Parent; above is not null; above = above.Parent) alpha *= OwnAlpha(above);
+        return alpha;
+    }
+
+    private static float OwnAlpha(SceneObject obj)
+    {
+        float alpha = 1f;
+        foreach (var component in obj.Components)
+        {
+            if (component is IAlphaGroup group && component.IsActiveAndEnabled) alpha *= group.Alpha;
+        }
+        return alpha;
+    }
+
+    private static void RenderUnder(SceneObject obj, DrawList list, Matrix3x2 parentWorld, float parentAlpha)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var world = obj.LocalMatrix * parentWorld;
+        float alpha = parentAlpha * OwnAlpha(obj);
+        if (alpha <= 0f) return;
+        foreach (var component in obj.Components)
+        {
+            if (component is IRenderable renderable && component.IsActiveAndEnabled) renderable.Render(list, new RenderState(world, alpha));
+        }
+        foreach (var child in obj.Children) RenderUnder(child, list, world, alpha);
+    }
+
     /// <summary>What a press at a window pixel takes: the click area held down after it, if any.</summary>
     public ClickArea? PressAt(Vector2 pixel)
     {
@@ -98,7 +145,9 @@ internal sealed class WindowScene : SceneFixture
     {
         var found = new List<ClickArea>();
         foreach (var root in Scene.Roots) Collect(root, 1f, found);
-        found.RemoveAll(area => !Scene.Router.CanPress(area) || CanvasInPixels.Overlaps(PixelsOf(area)) != onCanvas || !Window.Overlaps(PixelsOf(area)));
+        // A control shrunk to nothing is neither seen nor pressed.
+        found.RemoveAll(area => !Scene.Router.CanPress(area) || PixelsOf(area).IsEmpty
+            || CanvasInPixels.Overlaps(PixelsOf(area)) != onCanvas || !Window.Overlaps(PixelsOf(area)));
         return found;
     }
 
@@ -141,6 +190,9 @@ internal readonly record struct Rect(float Left, float Top, float Right, float B
         new(MathF.Max(Left, other.Left), MathF.Max(Top, other.Top), MathF.Min(Right, other.Right), MathF.Min(Bottom, other.Bottom));
 
     public Vector2 Centre => new((Left + Right) / 2, (Top + Bottom) / 2);
+
+    /// <summary>Less than half a pixel across: nothing shows.</summary>
+    public bool IsEmpty => Right - Left < 0.5f || Bottom - Top < 0.5f;
 
     /// <summary>Sharing more than an edge.</summary>
     public bool Overlaps(Rect other) =>
