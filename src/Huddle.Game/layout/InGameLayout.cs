@@ -261,6 +261,7 @@ public static class InGameLayout
             n.alertDialog = alert;
             n.OKMiddleBtn = okMiddle;
             n.loadingCaption = loading;
+            n.dim = dialog.Find("dim")!.GetComponent<WindowCover>();
         });
         var overlay = dialog.AddComponent<Overlay>(o => o.Modal = true).BindBack(ui, nameof(NotificationUI.Cancel));
         foreach (var control in stillUsable) overlay.StillUsable.Add(control.GetComponent<ClickArea>()!);

@@ -24,6 +24,9 @@ public sealed class NotificationUI : Component
     /// <summary>Shown only on the bare-message form, where there is no button to press.</summary>
     public SceneObject? loadingCaption;
 
+    /// <summary>The shade behind the card: over the board in a portrait game, over the whole window otherwise.</summary>
+    public WindowCover? dim;
+
     private Overlay? _overlay;
 
     /// <summary>The dialog's place on the overlay stack, set up by the layout.</summary>
@@ -35,9 +38,13 @@ public sealed class NotificationUI : Component
     /// <summary>From an open operation until the answer (or <see cref="CloseNotification"/>).</summary>
     public bool IsOpen { get; private set; }
 
-    public void OpenConfirmDialog(string text, NotificationCallback cb)
+    /// <summary>
+    /// Asks <paramref name="text"/> with OK and Cancel. <paramref name="overWholeWindow"/> shades the whole
+    /// window in either arrangement, for a question with no board in view.
+    /// </summary>
+    public void OpenConfirmDialog(string text, NotificationCallback cb, bool overWholeWindow = false)
     {
-        Show(confirm: true, text);
+        Show(confirm: true, text, overWholeWindow);
         ClickSwitch.Set(OKBtn, true);
         ClickSwitch.Set(CancelBtn, true);
         callback += cb;
@@ -50,7 +57,7 @@ public sealed class NotificationUI : Component
 
     public void OpenAlertDialog(string text, NotificationCallback? cb)
     {
-        Show(confirm: false, text);
+        Show(confirm: false, text, overWholeWindow: false);
         ClickSwitch.Set(OKMiddleBtn, true);
         OKMiddleBtn?.SceneObject.SetActive(true);
         if (cb is not null) callback += cb;
@@ -68,7 +75,7 @@ public sealed class NotificationUI : Component
     /// <summary>A message with no button: it stays until <see cref="CloseNotification"/>.</summary>
     public void OpenNotification(string text)
     {
-        Show(confirm: false, text);
+        Show(confirm: false, text, overWholeWindow: false);
         OKMiddleBtn?.SceneObject.SetActive(false);
         ClickSwitch.Set(OKMiddleBtn, false);
         loadingCaption?.SetActive(true);
@@ -100,8 +107,10 @@ public sealed class NotificationUI : Component
         pending(ok);
     }
 
-    private void Show(bool confirm, string text)
+    private void Show(bool confirm, string text, bool overWholeWindow)
     {
+        // In landscape the question stands over the whole window anyway.
+        if (dim is not null) dim.OnlyIn = overWholeWindow ? null : Arrangement.Landscape;
         IsOpen = true;
         Overlay?.Open();
         Fade.To(SceneObject, 1f, FadeSeconds);

@@ -19,7 +19,8 @@ public sealed class QuitQuestion : Component
         var dialog = NotificationUI.instance(Scene);
         if (dialog is null || dialog.IsOpen) return;
         SoundCalls.Play(Scene, static a => a.click);
-        dialog.OpenConfirmDialog(Question, _answer ??= Answer);
+        // The menu has no board to leave in view: the question shades the whole window.
+        dialog.OpenConfirmDialog(Question, _answer ??= Answer, overWholeWindow: true);
     }
 
     private void Answer(bool ok)

@@ -184,6 +184,29 @@ public sealed class ArrangementTests
         Assert.Equal(landscapeRest, s.Screen.logo.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1000, 1000)]
+    [InlineData(1280, 720)]
+    public void The_menus_quit_question_shades_the_whole_window_and_a_game_question_after_it_only_the_board_in_portrait(int width, int height)
+    {
+        using var s = new WindowScene(width, height);
+        var dim = s.Dialog.SceneObject.Find("dim")!.GetComponent<Sprite>()!;
+        s.Click(s.Menu.mainmenu!.FindPath("Footer/QuitBtn")!);
+        s.Host.RunFor(0.6);
+        Assert.True(s.Dialog.IsOpen);
+        Assert.True(s.PixelsOf(dim).Contains(s.Window), $"the dim {s.PixelsOf(dim)} leaves part of the window {s.Window}");
+
+        s.Click(s.Dialog.CancelBtn!.SceneObject);
+        s.Host.RunFor(0.6);
+        s.StartGame();
+        s.Click(s.Screen.menuBtn!);
+        s.Host.RunFor(0.6);
+        var dimmed = s.PixelsOf(dim);
+        if (s.Camera.Arrangement == Arrangement.Landscape) Assert.True(dimmed.Contains(s.Window));
+        else Assert.True(!dimmed.Contains(s.Window) && s.PixelsOf(s.TouchAreaOf(4, 4)).Overlaps(dimmed), $"the dim {dimmed} is not the board's");
+    }
+
     [Fact]
     public void A_portrait_game_left_for_a_landscape_menu_leaves_nothing_of_its_screen_drawn_pressable_or_focusable()
     {
