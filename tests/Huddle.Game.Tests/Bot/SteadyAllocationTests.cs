@@ -1,3 +1,6 @@
+using System.Numerics;
+using Huddle.Engine.Input;
+
 /// <summary>
 /// Once the game runs steadily its frames allocate nothing: the idle menu with its moving background,
 /// and play, moves and their resolution included. The runtime's tiered compiler may allocate once when
@@ -31,6 +34,49 @@ public sealed class SteadyAllocationTests
         Assert.Equal(0, Quietest(game, () => Assert.True(game.Bot.PlayMove())));
         // Long enough for the idle sparkle over every ball (it comes after 5 to 7 s without a move).
         Assert.Equal(0, Quietest(game, () => game.Host.RunFor(7.5)));
+    }
+
+    [Fact]
+    public void Hovering_the_board_and_moving_the_cursor_with_a_ball_selected_allocate_nothing()
+    {
+        using var game = new BotGame(seed: 6);
+        game.Host.RunFor(2.5);
+        Assert.True(game.Bot.StartGame(Gamemode.straight));
+        var board = game.Bot.Board!;
+        Assert.True(game.Bot.ChooseMove(board, out var from, out _));
+        game.Host.Click(board.items[from.x, from.y].SceneObject);
+        Assert.Same(board.items[from.x, from.y], board.currentSelected);
+
+        // The pointer sweeps every cell (each a new route or an unreachable mark), then the keyboard cursor
+        // takes over and walks the board the same way.
+        Assert.Equal(0, Quietest(game, () =>
+        {
+            foreach (var cell in board.items)
+            {
+                var p = cell.SceneObject.WorldPosition;
+                game.Host.PointAt(new Vector2(p.X, p.Y));
+                game.Host.Step();
+            }
+        }));
+        var navigator = game.Scene.GetSystem<FocusNavigator>()!;
+        var cursor = board.GetComponent<BoardCursor>()!;
+        for (int guard = 0; navigator.FocusedRegion != cursor; guard++)
+        {
+            Assert.True(guard < 30);
+            game.Scene.Input.Command(InputCommand.Next);
+            game.Host.Step();
+        }
+        Assert.Equal(0, Quietest(game, () =>
+        {
+            for (int i = 0; i < 16; i++)
+            {
+                game.Scene.Input.Command(i < 8 ? InputCommand.Right : InputCommand.Left);
+                game.Host.Step();
+                game.Scene.Input.Command(i % 2 == 0 ? InputCommand.Down : InputCommand.Up);
+                game.Host.Step();
+            }
+        }));
+        Assert.Same(board.items[from.x, from.y], board.currentSelected);
     }
 
     /// <summary>The fewest bytes one of the stretches allocated; the recorded sounds are cleared first, as the recording grows.</summary>
