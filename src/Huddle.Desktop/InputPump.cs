@@ -31,6 +31,7 @@ internal sealed class InputPump
     private readonly MouseButtonEvents.ButtonEvent[] _buttonEvents = new MouseButtonEvents.ButtonEvent[32];
     private MouseState _lastMouse;
     private bool _hadTouches;
+    private bool _polled, _pointerSeen, _wasInside;
     private int _primaryTouch = NoTouch;
     private NumericsVector2 _primaryTouchPosition;
     private bool _escapeHeld, _f11Held, _enterHeld, _leftAltHeld, _rightAltHeld;
@@ -139,18 +140,29 @@ internal sealed class InputPump
     private void PollMouse(PointerInput input, Rectangle client, float scaleX, float scaleY)
     {
         var mouse = Mouse.GetState();
-        if (mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y) input.MoveTo(new NumericsVector2(mouse.X * scaleX, mouse.Y * scaleY));
+        bool moved = _polled && (mouse.X != _lastMouse.X || mouse.Y != _lastMouse.Y);
+        // Where the pointer stood before the window opened is not trusted: nothing is hovered until it moves.
+        _pointerSeen |= moved;
+        _polled = true;
+        // Off the window (the window system says it left, or the position lies outside): nothing is hovered.
+        bool inside = _pointerSeen && !WindowEvents.PointerLeft
+            && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < client.Width && mouse.Y < client.Height;
+        if (!inside) input.Leave();
+        else if (moved || !_wasInside) input.MoveTo(new NumericsVector2(mouse.X * scaleX, mouse.Y * scaleY));
+        _wasInside = inside;
         if (MouseButtonEvents.IsWatching)
         {
             int count = MouseButtonEvents.Drain(_buttonEvents);
             for (int i = 0; i < count; i++)
             {
                 var e = _buttonEvents[i];
+                _pointerSeen |= e.Down;
                 ReportButton(input, e.Down, e.X, e.Y, client, scaleX, scaleY);
             }
         }
         else if ((mouse.LeftButton == ButtonState.Pressed) != (_lastMouse.LeftButton == ButtonState.Pressed))
         {
+            _pointerSeen |= mouse.LeftButton == ButtonState.Pressed;
             ReportButton(input, mouse.LeftButton == ButtonState.Pressed, mouse.X, mouse.Y, client, scaleX, scaleY);
         }
         _lastMouse = mouse;

@@ -72,6 +72,9 @@ public sealed class HeadlessHost
     /// <summary>Moves the pointer to a canvas position.</summary>
     public void PointAt(Vector2 canvas) => Scene.Input.MoveTo(ToScreen(canvas));
 
+    /// <summary>The pointer leaves the window.</summary>
+    public void PointerLeaves() => Scene.Input.Leave();
+
     /// <summary>Presses the primary button at a canvas position and runs one frame.</summary>
     public void Press(Vector2 canvas)
     {

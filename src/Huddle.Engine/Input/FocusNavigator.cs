@@ -24,6 +24,16 @@ public sealed class FocusNavigator : IFrameSystem
 
     private readonly record struct Stop(ClickArea? Control, IFocusRegion? Region, Vector2 Point);
 
+    // What had the focus when each open overlay opened, bottom up: it gets the focus back when that overlay closes.
+    private readonly List<Return> _returns = new(8);
+
+    private readonly record struct Return(Overlay Opened, ClickArea? Control, IFocusRegion? Region);
+
+    private Overlay? _top;
+
+    // An overlay that opened and has not yet taken the focus (its controls may still be fading in).
+    private Overlay? _entering;
+
     /// <summary>The focused control, if the focus is on a control.</summary>
     public ClickArea? Focused { get; private set; }
 
@@ -58,9 +68,13 @@ public sealed class FocusNavigator : IFrameSystem
         var input = scene.Input;
         var router = scene.Router;
         if (input.PointerUsed) ShowsFocus = false;
-        var target = router.TargetAt(scene.MainCamera.ScreenToCanvas(input.Position));
+        var target = input.IsInWindow ? router.TargetAt(scene.MainCamera.ScreenToCanvas(input.Position)) : PressTarget.None;
         Hovered = target.Control;
         HoveredHit = target.Hit;
+
+        var top = scene.Overlays.Top;
+        if (top != _top) TopChanged(scene, top);
+        if (_entering is not null) Enter(scene, _entering);
 
         // The focused control went away (hidden, switched off, beneath a new overlay): it drops.
         if (Focused is not null && !CanFocus(scene, Focused)) Focused = null;
@@ -68,6 +82,67 @@ public sealed class FocusNavigator : IFrameSystem
 
         var commands = input.Commands;
         for (int i = 0; i < commands.Count; i++) Handle(scene, commands[i]);
+    }
+
+    /// <summary>
+    /// An overlay that opens takes the focus (nothing beneath it keeps it); one that closes gives it back
+    /// to what had it before, when that still takes presses, or else to the overlay now on top.
+    /// </summary>
+    private void TopChanged(Scene scene, Overlay? top)
+    {
+        _top = top;
+        var overlays = scene.Overlays;
+        bool restored = false;
+        for (int i = _returns.Count - 1; i >= 0; i--)
+        {
+            var back = _returns[i];
+            if (overlays.Contains(back.Opened)) continue;
+            // Overlays closed together: the lowest one's record is the last restored, so it wins.
+            Focused = back.Control;
+            FocusedRegion = back.Region;
+            restored = true;
+            _returns.RemoveAt(i);
+        }
+        if (_entering is { } entering && !overlays.Contains(entering)) _entering = null;
+        if (top is null) return;
+        if (!HasReturn(top))
+        {
+            _returns.Add(new Return(top, Focused, FocusedRegion));
+            Focused = null;
+            FocusedRegion = null;
+            _entering = top;
+            return;
+        }
+        bool usable = (Focused is { } control && CanFocus(scene, control)) || FocusedRegion is { IsAvailable: true };
+        if (restored && !usable) _entering = top;
+    }
+
+    private bool HasReturn(Overlay overlay)
+    {
+        for (int i = 0; i < _returns.Count; i++) if (_returns[i].Opened == overlay) return true;
+        return false;
+    }
+
+    /// <summary>Focuses the overlay's default control, or its first in reading order, once one takes presses.</summary>
+    private void Enter(Scene scene, Overlay overlay)
+    {
+        if (scene.Overlays.Top != overlay)
+        {
+            _entering = null;
+            return;
+        }
+        ClickArea? chosen = null;
+        var defaults = overlay.DefaultFocus;
+        for (int i = 0; i < defaults.Count && chosen is null; i++)
+        {
+            if (defaults[i].Focusable && defaults[i].HasReceiver && CanFocus(scene, defaults[i])) chosen = defaults[i];
+        }
+        chosen ??= FirstInside(scene, overlay);
+        if (chosen is null) return;
+        Focused = chosen;
+        FocusedRegion = null;
+        ShowsFocus = true;
+        _entering = null;
     }
 
     private void Handle(Scene scene, InputCommand command)
@@ -123,10 +198,27 @@ public sealed class FocusNavigator : IFrameSystem
         return null;
     }
 
+    /// <summary>The first stop in reading order, inside the top overlay when one is open and has any.</summary>
     private void FocusFirst(Scene scene)
     {
+        if (scene.Overlays.Top is { } top && FirstInside(scene, top) is { } control)
+        {
+            Focused = control;
+            FocusedRegion = null;
+            return;
+        }
         Collect(scene);
         if (_stops.Count > 0) Take(_stops[0], from: null);
+    }
+
+    private ClickArea? FirstInside(Scene scene, Overlay overlay)
+    {
+        Collect(scene);
+        for (int i = 0; i < _stops.Count; i++)
+        {
+            if (_stops[i].Control is { } control && control.SceneObject.IsInside(overlay.SceneObject)) return control;
+        }
+        return null;
     }
 
     private void Cycle(Scene scene, int step)

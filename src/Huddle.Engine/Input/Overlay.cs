@@ -22,6 +22,12 @@ public sealed class Overlay : Component
     /// <summary>Controls beneath a modal overlay that keep taking presses (sound switches, help).</summary>
     public List<ClickArea> StillUsable { get; } = new();
 
+    /// <summary>
+    /// The controls that take the focus when the overlay opens, the first that takes presses winning
+    /// (OK of a question, PLAY of help); without one, its first control in reading order does.
+    /// </summary>
+    public List<ClickArea> DefaultFocus { get; } = new();
+
     /// <summary>The operation the back key calls, by name, on <see cref="BackTarget"/>.</summary>
     public string? BackHandler { get; set; }
 

@@ -24,6 +24,7 @@ public sealed class PointerInput
     private readonly List<TouchPoint> _touches = new();
     private readonly List<TouchPoint> _pendingTouches = new();
     private Vector2 _pendingPosition;
+    private bool _pendingInWindow;
     private bool _pendingDown;
     private bool _pendingWentDown;
     private bool _pendingWentUp;
@@ -34,6 +35,12 @@ public sealed class PointerInput
 
     /// <summary>Pointer position in window pixels, top-left origin.</summary>
     public Vector2 Position { get; private set; }
+
+    /// <summary>
+    /// The pointer is over the window: false until the host first reports where it is, and after it
+    /// reports that the pointer left. Nothing is hovered while it is false.
+    /// </summary>
+    public bool IsInWindow { get; private set; }
 
     public bool IsDown { get; private set; }
 
@@ -55,11 +62,19 @@ public sealed class PointerInput
     /// <summary>Fingers on the screen this frame, first finger first.</summary>
     public IReadOnlyList<TouchPoint> Touches => _touches;
 
-    public void MoveTo(Vector2 position) => _pendingPosition = position;
+    public void MoveTo(Vector2 position)
+    {
+        _pendingPosition = position;
+        _pendingInWindow = true;
+    }
+
+    /// <summary>The pointer left the window (or is not over it any more).</summary>
+    public void Leave() => _pendingInWindow = false;
 
     public void PressPrimary(Vector2 position)
     {
         _pendingPosition = position;
+        _pendingInWindow = true;
         if (!_pendingDown) _pendingWentDown = true;
         _pendingDown = true;
     }
@@ -67,6 +82,7 @@ public sealed class PointerInput
     public void ReleasePrimary(Vector2 position)
     {
         _pendingPosition = position;
+        _pendingInWindow = true;
         if (_pendingDown) _pendingWentUp = true;
         _pendingDown = false;
     }
@@ -86,6 +102,7 @@ public sealed class PointerInput
     internal void Latch()
     {
         Position = _pendingPosition;
+        IsInWindow = _pendingInWindow;
         IsDown = _pendingDown;
         WentDown = _pendingWentDown;
         WentUp = _pendingWentUp;

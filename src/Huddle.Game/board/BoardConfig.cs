@@ -8,6 +8,8 @@ public sealed class BoardConfig : Component
     public int boardWidth = 9;
     public int boardHeight = 9;
 
+    public int CellCount => boardWidth * boardHeight;
+
     /// <summary>Distance between neighbouring cell centres, in the content object's units.</summary>
     public int cellSize = 110;
 

@@ -84,12 +84,11 @@ public static class InGameLayout
         var menu = BottomButton(content, "menuBtn", SpriteNames.IconMenu);
         SwitchIcon(sound, AudioSwitch.Sound, SpriteNames.IconSoundOn, SpriteNames.IconSoundOff);
         SwitchIcon(music, AudioSwitch.Music, SpriteNames.IconMusicOn, SpriteNames.IconMusicOff);
-        undo.AddComponent<UndoButtonLook>(l =>
-        {
-            l.board = board;
-            l.plate = undo.GetComponent<Sprite>();
-            l.icon = undo.Find("icon")!.GetComponent<Sprite>();
-        });
+        // What a question (or any modal overlay) disables looks it; undo also while there is nothing to take back.
+        FadedWhileInactive(undo, board);
+        FadedWhileInactive(save, null);
+        FadedWhileInactive(replay, null);
+        FadedWhileInactive(menu, null);
 
         // The popup is placed at a cell's position in the board's own units.
         var boardSpace = Child(content, "boardSpace");
@@ -196,6 +195,14 @@ public static class InGameLayout
         Pressable(button);
     }
 
+    private static void FadedWhileInactive(SceneObject button, BoardManager? undoOf) =>
+        button.AddComponent<InactiveButtonLook>(l =>
+        {
+            l.undoOf = undoOf;
+            l.plate = button.GetComponent<Sprite>();
+            l.icon = button.Find("icon")!.GetComponent<Sprite>();
+        });
+
     private static void SwitchIcon(SceneObject button, AudioSwitch which, string on, string off)
     {
         var icon = button.Find("icon")!.GetComponent<Sprite>();
@@ -265,6 +272,9 @@ public static class InGameLayout
         });
         var overlay = dialog.AddComponent<Overlay>(o => o.Modal = true).BindBack(ui, nameof(NotificationUI.Cancel));
         foreach (var control in stillUsable) overlay.StillUsable.Add(control.GetComponent<ClickArea>()!);
+        // Whichever of the question and the alert shows: Enter answers it.
+        overlay.DefaultFocus.Add(ok);
+        overlay.DefaultFocus.Add(okMiddle);
         ok.Bind(ui, nameof(NotificationUI.OK));
         cancel.Bind(ui, nameof(NotificationUI.Cancel));
         okMiddle.Bind(ui, nameof(NotificationUI.OKWithAlert));
@@ -308,7 +318,7 @@ public static class InGameLayout
         });
         area.Bind(ui, nameof(HelpUI.CloseHelp));
         // Over the disabled board only: the bottom row stays usable; the back key is its play button.
-        panel.AddComponent<Overlay>().BindBack(ui, nameof(HelpUI.CloseHelp));
+        panel.AddComponent<Overlay>().BindBack(ui, nameof(HelpUI.CloseHelp)).DefaultFocus.Add(area);
         return ui;
     }
 

@@ -183,10 +183,10 @@ public static class MenuLayout
             Palette.ButtonFill, Palette.Text, menu, nameof(MainMenuUI.LikeSocialPage), SceneOrder.AboutPage + 1);
         ServicesLayout.BuildCrossPromoteButton(page, new Vector2(0, -480), SceneOrder.AboutPage + 1);
         ServicesLayout.BuildRatingButton(page, new Vector2(0, -620), SceneOrder.AboutPage + 1);
-        Button(page, "BackBtn", new Vector2(0, -770), AboutSize, "BACK", SpriteNames.IconBack,
+        var back = Button(page, "BackBtn", new Vector2(0, -770), AboutSize, "BACK", SpriteNames.IconBack,
             Palette.Accent, PrimaryText, menu, nameof(MainMenuUI.BackFromAbout), SceneOrder.AboutPage + 1);
-        // On the overlay stack while open: the back key acts as its back button.
-        page.AddComponent<Overlay>().BindBack(menu, nameof(MainMenuUI.BackFromAbout));
+        // On the overlay stack while open: the back key acts as its back button, which has the focus.
+        page.AddComponent<Overlay>().BindBack(menu, nameof(MainMenuUI.BackFromAbout)).DefaultFocus.Add(back.GetComponent<ClickArea>()!);
         page.SetActive(false);
         return page;
     }

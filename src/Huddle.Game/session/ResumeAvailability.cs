@@ -3,9 +3,11 @@ using Huddle.Engine.Platform;
 using Huddle.Engine.UI;
 
 /// <summary>
-/// A resume button of the main menu is offered only when its mode has a saved game: without one it is
-/// faded and takes no click, so no rewarded video is watched for a new game. The file is looked for when
-/// the scene starts and each time the menu becomes the current screen again (saves are made in the game).
+/// A resume button of the main menu is offered only when its mode has a saved game that would load:
+/// without one (or with a damaged one) it is faded and takes no click, so no rewarded video is watched for
+/// a new game. The file is read with the board's own checks when the scene starts and each time the menu
+/// becomes the current screen again (saves are made in the game; a resume that found the file damaged
+/// leaves it damaged, so the button goes inactive on the way back).
 /// </summary>
 public sealed class ResumeAvailability : Component
 {
@@ -32,7 +34,9 @@ public sealed class ResumeAvailability : Component
     private void Check()
     {
         var folder = Scene.Services.Find<DataFolder>();
-        IsAvailable = folder is not null && File.Exists(SavedGameFile.PathFor(folder, mode));
+        var board = Scene.Instances.Get<BoardConfig>();
+        IsAvailable = folder is not null && board is not null
+            && SavedGameFile.TryRead(SavedGameFile.PathFor(folder, mode), board.CellCount, out _, out _) == SavedGameRead.Loaded;
         ClickSwitch.Set(SceneObject, IsAvailable);
         if (face is not null) face.Alpha = IsAvailable ? 1f : InactiveAlpha;
     }

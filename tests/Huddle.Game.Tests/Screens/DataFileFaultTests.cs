@@ -38,6 +38,40 @@ public sealed class DataFileFaultTests
         Assert.True(Path.Exists(path));
     }
 
+    [Theory]
+    [MemberData(nameof(SavedGames))]
+    public void An_odd_saved_game_is_nothing_to_resume(string odd)
+    {
+        using var folder = new TempDataFolder();
+        Make(odd, folder.PathOf(SavedGameFile.StraightFileName));
+        using var app = new MenuScene(folder: folder.Folder);
+        app.SettleMenu();
+
+        Assert.False(SceneFixture.Clickable(app.Menu.saveBtn));
+    }
+
+    [Fact]
+    public void A_resume_that_finds_the_save_damaged_leaves_resume_inactive()
+    {
+        using var folder = new TempDataFolder();
+        string path = folder.PathOf(SavedGameFile.StraightFileName);
+        File.WriteAllText(path, SavedGameText.Of());
+        using var app = new MenuScene(folder: folder.Folder);
+        app.SettleMenu();
+        Assert.True(SceneFixture.Clickable(app.Menu.saveBtn));
+
+        // Damaged while the menu was up: the resume itself finds it so, deals a new level and says why once.
+        Make(NotJson, path);
+        app.Menu.LoadSavedGame(Gamemode.straight);
+        app.Host.RunFor(5.2);
+        Assert.Equal(0, app.Game.score);
+        AssertSaidOnce(app, "Saved game " + path + " ");
+        app.QuitToMenu();
+        app.SettleMenu();
+
+        Assert.False(SceneFixture.Clickable(app.Menu.saveBtn));
+    }
+
     public static TheoryData<string> Preferences =>
     [
         OddFile.LinkToZero, OddFile.NamedPipe, OddFile.Folder, OddFile.Empty, OddFile.TenMegabytes, NotJson,
@@ -114,25 +148,17 @@ public sealed class DataFileFaultTests
     {
         switch (odd)
         {
-            case ColourlessBall: File.WriteAllText(path, SavedGame(cell: "{\"type\":6,\"state\":0}")); break;
-            case ColourlessSeed: File.WriteAllText(path, SavedGame(cell: "{\"type\":6,\"state\":1}")); break;
+            case ColourlessBall: File.WriteAllText(path, SavedGameText.Of(cell: "{\"type\":6,\"state\":0}")); break;
+            case ColourlessSeed: File.WriteAllText(path, SavedGameText.Of(cell: "{\"type\":6,\"state\":1}")); break;
             case NotJson: File.WriteAllText(path, "{\"score\":"); break;
             case NegativeScore or LowestScore or HighestScore:
                 string score = odd == NegativeScore ? "-5" : odd == LowestScore ? "-2147483648" : "2147483647";
                 File.WriteAllText(path, Path.GetFileName(path) == PreferenceStore.FileName
                     ? "{\"highscoreStraight\":" + score + "}"
-                    : SavedGame(score: score));
+                    : SavedGameText.Of(score: score));
                 break;
             default: OddFile.Make(odd, path); break;
         }
-    }
-
-    /// <summary>A saved game of the 9 by 9 board: one red ball at the first cell, or the given cell there, the rest empty.</summary>
-    private static string SavedGame(string cell = "{\"type\":0,\"state\":0}", string score = "7")
-    {
-        var list = new string[81];
-        for (int i = 0; i < list.Length; i++) list[i] = i == 0 ? cell : "{\"type\":6,\"state\":2}";
-        return "{\"score\":" + score + ",\"list\":[" + string.Join(",", list) + "]}";
     }
 
     /// <summary>A new level is dealt, the bottom buttons take clicks, a move plays, and the menu button asks to quit.</summary>
@@ -172,7 +198,7 @@ public sealed class DataFileFaultTests
         throw new InvalidOperationException("no ball can move");
     }
 
-    private static void AssertSaidOnce(InGameScene s, string start)
+    private static void AssertSaidOnce(SceneFixture s, string start)
     {
         var said = Assert.Single(s.Log.Entries, e => e.Level >= LogLevel.Warning && e.Message.StartsWith(start, StringComparison.Ordinal));
         Assert.Equal(LogLevel.Error, said.Level);

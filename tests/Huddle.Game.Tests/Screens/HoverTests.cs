@@ -8,6 +8,17 @@ public sealed class HoverTests
     private static Vector2 CentreOf(Huddle.Engine.Core.SceneObject control) => control.GetComponent<ClickArea>()!.WorldCenter;
 
     [Fact]
+    public void Nothing_is_hovered_before_the_host_says_where_the_pointer_is()
+    {
+        using var s = new InGameScene();
+        s.Host.RunFor(3);
+        var navigator = s.Scene.GetSystem<FocusNavigator>()!;
+        Assert.False(s.Scene.Input.IsInWindow);
+        Assert.Null(navigator.Hovered);
+        Assert.Null(navigator.HoveredHit);
+    }
+
+    [Fact]
     public void A_control_under_the_pointer_is_ringed_and_wants_the_hand_and_one_beneath_a_question_is_not()
     {
         using var s = new InGameScene();
@@ -20,6 +31,16 @@ public sealed class HoverTests
         Assert.True(navigator.WantsHandCursor);
         Assert.True(ring.ActiveSelf);
         Assert.Equal(CentreOf(s.Menu.straightBtn!), new Vector2(ring.LocalPosition.X, ring.LocalPosition.Y));
+
+        // The pointer leaves the window from over the button: nothing stays hovered; back in, the ring returns.
+        s.Host.PointerLeaves();
+        s.Host.Step();
+        Assert.Null(navigator.Hovered);
+        Assert.False(navigator.WantsHandCursor);
+        Assert.False(ring.ActiveSelf);
+        s.Host.PointAt(CentreOf(s.Menu.straightBtn!));
+        s.Host.Step();
+        Assert.True(ring.ActiveSelf);
 
         s.Host.PointAt(new Vector2(-500, 900));
         s.Host.Step();

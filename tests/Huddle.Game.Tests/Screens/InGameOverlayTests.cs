@@ -155,4 +155,25 @@ public sealed class InGameOverlayTests
         Assert.Equal(clicks + 1, s.Sound.PlayCount("click"));
         Assert.Equal(0f, InGameScene.AlphaOf(s.Dialog));
     }
+
+    [Fact]
+    public void The_buttons_a_question_disables_look_inactive_until_it_closes()
+    {
+        using var s = new InGameScene();
+        s.StartGame();
+        var screen = s.Screen;
+        bool Looks(Huddle.Engine.Core.SceneObject button) => button.GetComponent<InactiveButtonLook>()!.IsActive;
+        Assert.True(Looks(screen.saveBtn!) && Looks(screen.replayBtn!) && Looks(screen.menuBtn!));
+
+        s.Click(screen.replayBtn!);
+        s.Host.Step();
+        Assert.False(Looks(screen.saveBtn!) || Looks(screen.replayBtn!) || Looks(screen.menuBtn!) || Looks(screen.undoBtn!));
+        Assert.Equal(InactiveButtonLook.InactiveAlpha, screen.saveBtn!.GetComponent<Huddle.Engine.UI.Sprite>()!.Color.A, 2);
+
+        s.Host.RunFor(0.6);
+        s.Click(s.Dialog.CancelBtn!);
+        s.Host.Step();
+        Assert.True(Looks(screen.saveBtn!) && Looks(screen.replayBtn!) && Looks(screen.menuBtn!));
+        Assert.False(Looks(screen.undoBtn!)); // still nothing to take back
+    }
 }

@@ -183,7 +183,7 @@ public sealed class MenuBackKeyTests
     {
         // A saved straight game, so that its resume button is offered.
         using var data = new TempDataFolder();
-        File.WriteAllText(data.PathOf("straight.txt"), "");
+        File.WriteAllText(data.PathOf("straight.txt"), SavedGameText.Of());
         using var app = new MenuScene(folder: data.Folder);
         app.Scene.Services.Set(new RewardedVideoSettings(2f));
         app.SettleMenu();

@@ -104,6 +104,12 @@ public sealed class RoutePreviewTests
         s.Host.Step();
         Assert.True(cursor.hover!.ActiveSelf);
         Assert.Equal(s.Board.items[2, 1].SceneObject.LocalPosition, cursor.hover.LocalPosition);
+        s.Host.PointerLeaves();
+        s.Host.Step();
+        Assert.False(cursor.hover.ActiveSelf);
+        Assert.Empty(cursor.PreviewRoute);
+        s.Host.PointAt(CentreOf(s, 2, 1));
+        s.Host.Step();
 
         var navigator = s.Scene.GetSystem<FocusNavigator>()!;
         for (int guard = 0; navigator.FocusedRegion != cursor; guard++)

@@ -15,7 +15,7 @@ public sealed class UndoTests
         "......y..",
     ];
 
-    private static bool LooksActive(InGameScene s) => s.Screen.undoBtn!.GetComponent<UndoButtonLook>()!.IsActive;
+    private static bool LooksActive(InGameScene s) => s.Screen.undoBtn!.GetComponent<InactiveButtonLook>()!.IsActive;
 
     private static void Undo(InGameScene s)
     {
