@@ -25,6 +25,7 @@ public sealed class Label : Widget
     private string _text = string.Empty;
     private float _fontSize = 40f;
     private float _maxWidth;
+    private bool _balanced;
     private string[]? _lines;
     private ITextMeasurer? _linesMeasuredWith;
 
@@ -63,6 +64,18 @@ public sealed class Label : Widget
         {
             if (_maxWidth == value) return;
             _maxWidth = value;
+            _lines = null;
+        }
+    }
+
+    /// <summary>Wrapped lines of even length rather than as full as they go (for a heading of a few words).</summary>
+    public bool Balanced
+    {
+        get => _balanced;
+        set
+        {
+            if (_balanced == value) return;
+            _balanced = value;
             _lines = null;
         }
     }
@@ -112,7 +125,9 @@ public sealed class Label : Widget
         _linesMeasuredWith = measurer;
         _lines = _maxWidth <= 0f && _text.IndexOf('\n') < 0
             ? [_text]
-            : TextWrap.Lines(_text, _fontSize, _maxWidth, measurer ?? EstimatedTextMeasurer.Instance);
+            : _balanced
+                ? TextWrap.Balanced(_text, _fontSize, _maxWidth, measurer ?? EstimatedTextMeasurer.Instance)
+                : TextWrap.Lines(_text, _fontSize, _maxWidth, measurer ?? EstimatedTextMeasurer.Instance);
         return _lines;
     }
 }

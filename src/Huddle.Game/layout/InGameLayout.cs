@@ -245,6 +245,7 @@ public static class InGameLayout
         Overlay(dialog, new Vector2(820, 520), SceneOrder.Dialog, dimmed: true);
         var title = Text(Child(dialog, "title", new Vector2(0, 110)), string.Empty, 58, Palette.Text, SceneOrder.Dialog + 2);
         title.MaxWidth = 700;
+        title.Balanced = true;
 
         var confirm = Child(dialog, "confirmDialog");
         var ok = TextButton(Child(confirm, "OKBtn", new Vector2(-190, -110)), "OK", Palette.Accent, Palette.CanvasBackground, SceneOrder.Dialog + 2);

@@ -149,6 +149,16 @@ public sealed class WidgetTests
         var lines = f.Drawn();
         Assert.Equal(3, lines.Count);
         Assert.True(lines[1].Origin.Y < lines[0].Origin.Y);
+
+        // Balanced, a heading that just misses one line splits evenly instead of leaving its last word alone.
+        label.Text = "The game could not be saved.";
+        label.MaxWidth = 600;
+        Assert.Equal("saved.", label.Lines[^1]);
+        label.Balanced = true;
+        Assert.Equal(new[] { "The game could", "not be saved." }, label.Lines);
+        label.Text = "one two three four";
+        label.MaxWidth = 200;
+        Assert.Equal(3, label.Lines.Count);
     }
 
     [Fact]

@@ -117,6 +117,7 @@ public sealed class DataFileFaultTests
         Assert.True(s.Dialog.IsOpen);
         Assert.True(s.Dialog.alertDialog!.ActiveSelf);
         Assert.Equal(InGameMenuUI.SaveFailedMessage, s.Dialog.title!.Text);
+        Assert.DoesNotContain(s.Dialog.title.Lines, line => !line.Contains(' ', StringComparison.Ordinal));
         Assert.False(s.CellsTouchable);
         var error = s.Log.Entries.First(e => e.Message.StartsWith("Saved game " + path + " could not be written: ", StringComparison.Ordinal));
         Assert.Equal(LogLevel.Error, error.Level);
