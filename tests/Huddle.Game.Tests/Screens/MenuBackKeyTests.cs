@@ -197,6 +197,8 @@ public sealed class MenuBackKeyTests
         Assert.True(app.Switcher.isMainMenu());
 
         app.Host.RunFor(2.1);
+        // Its close button shows now, and takes the keyboard focus.
+        Assert.Equal("Close", app.Scene.GetSystem<Huddle.Engine.Input.FocusNavigator>()!.Focused?.Name);
         app.Host.Back();
         Assert.False(video.IsShowing);
         // Closed after it was shown: the reward is given and the resume goes ahead.
