@@ -55,17 +55,15 @@ public sealed class OddDataFileRunTests : IDisposable
 
     [SkippableTheory]
     [MemberData(nameof(OddSavedGames))]
-    public void A_real_resume_from_an_odd_saved_game_deals_a_level_whose_buttons_work(string odd)
+    public void A_real_resume_from_a_saved_game_damaged_after_start_deals_a_level_whose_buttons_work(string odd)
     {
         Skip.If(_display.SkipReason is not null, _display.SkipReason);
         Skip.IfNot(_display.OwnsServer, "needs the virtual screen of this run: no one else may move the pointer");
         Skip.If(VirtualDisplay.FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool)");
         Directory.CreateDirectory(DataFolder);
         string saved = Path.Combine(DataFolder, "straight.txt");
-        if (odd == "a ball of no colour")
-            File.WriteAllText(saved, "{\"score\":7,\"list\":[" + string.Join(",", Enumerable.Repeat("{\"type\":6,\"state\":0}", 81)) + "]}");
-        else
-            OddFiles.Make(odd, saved);
+        // A sound save at start, so RESUME is offered (a damaged one is not); damaged once the menu is up.
+        File.WriteAllText(saved, SavedGame("{\"type\":0,\"state\":0}"));
         var environment = Environment();
 
         using var app = AppProcess.Start(
@@ -73,6 +71,11 @@ public sealed class OddDataFileRunTests : IDisposable
             environment);
         string window = XInput.GameWindow(app, environment);
         app.WaitForErrorLine("First frame after");
+        File.Delete(saved);
+        if (odd == "a ball of no colour")
+            File.WriteAllText(saved, SavedGame("{\"type\":6,\"state\":0}"));
+        else
+            OddFiles.Make(odd, saved);
         ClickUntil(app, environment, window, (0, ResumeStraightY), "Tracking : start_game_mode_straight");
         app.WaitForErrorLine("Saved game " + saved + " ");
         // The bottom buttons unlock two seconds after the level is dealt; the menu button then asks to quit.
@@ -87,6 +90,9 @@ public sealed class OddDataFileRunTests : IDisposable
         Assert.Contains(log, line => line.Contains(">>> prepareItems", StringComparison.Ordinal));
         Assert.True(Path.Exists(saved));
     }
+
+    private static string SavedGame(string firstCell) =>
+        "{\"score\":7,\"list\":[" + firstCell + string.Concat(Enumerable.Repeat(",{\"type\":6,\"state\":2}", 80)) + "]}";
 
     private Dictionary<string, string?> Environment()
     {
