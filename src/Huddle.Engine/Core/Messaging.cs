@@ -34,6 +34,16 @@ public static class Messaging
         return Cache.GetOrAdd(key, found);
     }
 
+    /// <summary>
+    /// Looks up now the handlers <see cref="Notify(SceneObject, string)"/> would look up for the object's
+    /// components, so the first notification in play does not pay for the reflection.
+    /// </summary>
+    public static void Prepare(SceneObject target, string name)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++) FindHandler(components[i].GetType(), name, false);
+    }
+
     /// <summary>Runs the handler of that name on one component; false when it has none.</summary>
     public static bool Invoke(Component component, string name)
     {

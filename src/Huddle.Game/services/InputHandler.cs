@@ -26,9 +26,13 @@ public sealed class InputHandler : Component, IRayReceiver
     /// <summary>The one InputHandler of <paramref name="scene"/>, the caller's own scene: cached, searched for again once destroyed, never created.</summary>
     public static InputHandler? instance(Scene scene) => scene.Instances.Get<InputHandler>();
 
+    /// <summary>Adds a receiver, and looks up its handlers now rather than at its first press.</summary>
     public void RegisterReceiver(SceneObject receiver)
     {
-        if (!receivers.Contains(receiver)) receivers.Add(receiver);
+        if (receivers.Contains(receiver)) return;
+        receivers.Add(receiver);
+        Messaging.Prepare(receiver, PressNotification);
+        Messaging.Prepare(receiver, ReleaseNotification);
     }
 
     public bool CheckValidReceiver(SceneObject? receiver) => receiver is not null && receivers.Contains(receiver);

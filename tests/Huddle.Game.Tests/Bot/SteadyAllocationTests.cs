@@ -44,7 +44,10 @@ public sealed class SteadyAllocationTests
         Assert.True(game.Bot.StartGame(Gamemode.straight));
         var board = game.Bot.Board!;
         Assert.True(game.Bot.ChooseMove(board, out var from, out _));
+        // The game's first press on a ball: its handlers were looked up when the cells were registered.
+        long beforeFirstPress = GC.GetAllocatedBytesForCurrentThread();
         game.Host.Click(board.items[from.x, from.y].SceneObject);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - beforeFirstPress, 0, 1024);
         Assert.Same(board.items[from.x, from.y], board.currentSelected);
 
         // The pointer sweeps every cell (each a new route or an unreachable mark), then the keyboard cursor
