@@ -146,7 +146,14 @@ public static class CommandLine
             text.Append("  ").Append(left.PadRight(20)).AppendLine(option.Help);
         }
         text.AppendLine();
-        text.AppendLine("Keys: Esc goes back, F11 or Alt+Enter toggles fullscreen.");
+        text.AppendLine("Keys:");
+        text.AppendLine("  Tab, Shift+Tab, arrows  move the focus; on the board, the cell cursor (keypad: diagonals)");
+        text.AppendLine("  Enter, Space            press the focused control or the cell under the cursor");
+        text.AppendLine("  Ctrl+Z                  undo the last move");
+        text.AppendLine("  F1                      help");
+        text.AppendLine("  M, N                    sound, music on and off");
+        text.AppendLine("  Esc                     back; on the main menu, asks whether to quit");
+        text.AppendLine("  F11, Alt+Enter          fullscreen on and off");
         return text.ToString();
     }
 
