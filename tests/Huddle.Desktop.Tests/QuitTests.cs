@@ -41,7 +41,7 @@ public sealed class QuitTests : IDisposable
         ], environment);
         string window = XInput.GameWindow(app, environment);
         app.WaitForErrorLine("First frame after");
-        ClickUntil(environment, window, ResumeStraightY, "start_game_mode_straight");
+        XInput.ClickUntil(app, environment, window, (0, ResumeStraightY), "start_game_mode_straight");
         // The saved board (and its score) is loaded two seconds after the in-game entry begins.
         Thread.Sleep(3500);
         app.Signal(signal);
@@ -71,20 +71,5 @@ public sealed class QuitTests : IDisposable
             }
         }
         return text.Append("]}").ToString();
-    }
-
-    /// <summary>Clicks the canvas point (0, y) until the app's event record names <paramref name="appEvent"/>.</summary>
-    private void ClickUntil(Dictionary<string, string?> environment, string window, float canvasY, string appEvent)
-    {
-        var (x, y) = XInput.WindowPixel(0, canvasY);
-        string events = Path.Combine(_folder, "events.jsonl");
-        var deadline = DateTime.UtcNow + AppProcess.Timeout;
-        while (!(File.Exists(events) && File.ReadAllText(events).Contains(appEvent, StringComparison.Ordinal)))
-        {
-            Assert.True(DateTime.UtcNow < deadline, $"clicking never led to {appEvent}");
-            XInput.Xdotool(environment, "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
-                "mousedown", "1", "sleep", "0.1", "mouseup", "1");
-            Thread.Sleep(250);
-        }
     }
 }
