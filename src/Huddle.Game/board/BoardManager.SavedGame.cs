@@ -44,7 +44,7 @@ public sealed partial class BoardManager
 
         TheGame.score = document!.score;
         InGameMenuUI.instance(Scene)?.SetScore();
-        smallItems = new OrderedDictionary<Vector2i, Itemtype>();
+        smallItems = new SeedCollection();
         if (document.list!.Count > 0) loadBoardFromSave(document.list);
         return true;
     }

@@ -7,7 +7,7 @@ public sealed partial class BoardManager
 {
     private Cellstate[,] _undoStates = new Cellstate[0, 0];
     private Itemtype[,] _undoTypes = new Itemtype[0, 0];
-    private readonly OrderedDictionary<Vector2i, Itemtype> _undoSeeds = new();
+    private readonly SeedCollection _undoSeeds = new();
     private Itemtype _undoSavedSeed = Itemtype.none;
     private int _undoScore;
     private Vector2i _undoSelected;

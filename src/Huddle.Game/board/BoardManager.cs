@@ -19,7 +19,7 @@ public sealed partial class BoardManager : Component
     /// Position and colour of every seed placed for the coming turn, in the order placed. An entry can
     /// outlive its seed (a ball moved onto it); growth skips such entries.
     /// </summary>
-    public OrderedDictionary<Vector2i, Itemtype> smallItems = new();
+    public SeedCollection smallItems = new();
 
     public ItemController? currentSelected;
 
@@ -127,7 +127,7 @@ public sealed partial class BoardManager : Component
             cell.item.state = Cellstate.color;
             cell.item.type = RandomColor();
         }
-        smallItems = new OrderedDictionary<Vector2i, Itemtype>();
+        smallItems = new SeedCollection();
         prepareItems();
     }
 

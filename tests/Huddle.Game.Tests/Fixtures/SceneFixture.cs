@@ -76,7 +76,7 @@ internal abstract class SceneFixture : IDisposable
     public void Lay(params string[] rows)
     {
         BoardText.Apply(rows, Board.items);
-        Board.smallItems = new OrderedDictionary<Vector2i, Itemtype>();
+        Board.smallItems = new SeedCollection();
         foreach (var cell in Board.items)
         {
             if (cell.item.state == Cellstate.small) Board.smallItems[cell.item.index] = cell.item.type;
@@ -98,8 +98,11 @@ internal abstract class SceneFixture : IDisposable
     {
         Press(x0, y0);
         Press(x1, y1);
-        Assert.True(Host.RunUntil(() => MoveEnded, 10), "the move did not end");
+        // A kept condition: the allocation tests measure moves made here.
+        Assert.True(Host.RunUntil(_moveEnded ??= () => MoveEnded, 10), "the move did not end");
     }
+
+    private Func<bool>? _moveEnded;
 
     /// <summary>When <see cref="Move"/> stops waiting: the moving ball has landed (a refused move never flies).</summary>
     private bool MoveEnded => Board.itemAnimation is not { ActiveSelf: true };
