@@ -202,13 +202,14 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
-    public void One_shots_overlap_and_each_removes_its_object_after_the_clip()
+    public void One_shots_overlap_each_is_switched_off_after_its_clip_and_a_later_one_reuses_it()
     {
         var f = new Fixture();
         var clip = Clip("pop", 0.5f);
         var first = AudioOneShot.Create(f.Scene, clip, "pop");
         f.Host.RunFor(0.2);
         var second = AudioOneShot.Create(f.Scene, clip, "pop");
+        Assert.NotSame(first, second);
         Assert.Equal(AudioRolloff.Linear, first.Rolloff);
         Assert.False(first.Loop);
         Assert.Equal(Vector3.Zero, first.SceneObject.WorldPosition);
@@ -216,11 +217,21 @@ public sealed class AudioSourceTests
         Assert.Equal(2, f.Output!.VoicesOf("pop").Count);
 
         f.Host.RunFor(0.35);
-        Assert.True(first.SceneObject.IsDestroyed);
-        Assert.False(second.SceneObject.IsDestroyed);
+        Assert.False(first.SceneObject.ActiveSelf);
+        Assert.True(second.SceneObject.ActiveSelf);
         f.Host.RunFor(0.2);
-        Assert.True(second.SceneObject.IsDestroyed);
-        Assert.All(f.Output.VoicesOf("pop"), v => Assert.True(v.IsDisposed));
+        Assert.False(second.SceneObject.ActiveSelf);
         Assert.DoesNotContain(f.Output.Events, e => e.Kind == AudioEventKind.Stopped);
+
+        // A later sound, of another clip and name, takes a kept object and plays as a fresh one does.
+        first.Mute = true;
+        int objects = f.Scene.Roots.Count;
+        var third = AudioOneShot.Create(f.Scene, Clip("ping", 0.3f), "ping");
+        Assert.Equal(objects, f.Scene.Roots.Count);
+        Assert.True(third.SceneObject.ActiveSelf && third.IsPlaying && !third.Mute);
+        Assert.Equal("ping", third.Name);
+        Assert.Equal(1f, Assert.Single(f.Output.VoicesOf("ping")).Gain);
+        f.Host.RunFor(0.35);
+        Assert.False(third.SceneObject.ActiveSelf);
     }
 }

@@ -126,7 +126,7 @@ public class Audio2DManagerTests
         f.Manager.PlaySound((AudioSourceType)42);
         Assert.True(f.Manager.clickSound!.IsPlaying);
         f.Host.RunFor(0.6);
-        Assert.Null(f.Host.Scene.FindObject("engine"));
+        Assert.False(f.Host.Scene.FindObject("engine")!.ActiveSelf);
     }
 
     [Fact]

@@ -111,7 +111,7 @@ public sealed class AudioTests
     }
 
     [Fact]
-    public void Detached_play_ignores_the_switch_overlaps_and_cleans_up_after_the_clip()
+    public void Detached_play_ignores_the_switch_overlaps_and_switches_its_objects_off_after_the_clip()
     {
         var f = new Fixture();
         f.Player.isVolumeSound = false;
@@ -128,7 +128,7 @@ public sealed class AudioTests
         Assert.Equal(2, objects.Count);
 
         f.Host.RunFor(0.7);
-        Assert.All(objects, o => Assert.True(o.IsDestroyed));
+        Assert.All(objects, o => Assert.False(o.ActiveSelf));
     }
 
     [Fact]
