@@ -27,6 +27,8 @@ public sealed class Label : Widget
     private float _maxWidth;
     private bool _balanced;
     private string[]? _lines;
+    // The lines of unwrapped text: one array for every text the label shows, so a changing number makes no array.
+    private string[]? _singleLine;
     private ITextMeasurer? _linesMeasuredWith;
 
     public string Text
@@ -123,11 +125,16 @@ public sealed class Label : Widget
         if (_maxWidth > 0f) measurer = SceneObject?.Scene?.Services.Find<ITextMeasurer>() ?? EstimatedTextMeasurer.Instance;
         if (_lines is not null && measurer == _linesMeasuredWith) return _lines;
         _linesMeasuredWith = measurer;
-        _lines = _maxWidth <= 0f && _text.IndexOf('\n') < 0
-            ? [_text]
-            : _balanced
-                ? TextWrap.Balanced(_text, _fontSize, _maxWidth, measurer ?? EstimatedTextMeasurer.Instance)
-                : TextWrap.Lines(_text, _fontSize, _maxWidth, measurer ?? EstimatedTextMeasurer.Instance);
+        if (_maxWidth <= 0f && _text.IndexOf('\n') < 0)
+        {
+            _singleLine ??= new string[1];
+            _singleLine[0] = _text;
+            _lines = _singleLine;
+            return _lines;
+        }
+        _lines = _balanced
+            ? TextWrap.Balanced(_text, _fontSize, _maxWidth, measurer ?? EstimatedTextMeasurer.Instance)
+            : TextWrap.Lines(_text, _fontSize, _maxWidth, measurer ?? EstimatedTextMeasurer.Instance);
         return _lines;
     }
 }

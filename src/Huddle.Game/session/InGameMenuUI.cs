@@ -205,8 +205,8 @@ public sealed class InGameMenuUI : Component
     {
         var game = TheGame;
         if (game is null) return;
-        if (scoreLabel is not null) scoreLabel.Text = game.score.ToString(CultureInfo.InvariantCulture);
-        if (highscoreLabel is not null) highscoreLabel.Text = game.getHighScore().ToString(CultureInfo.InvariantCulture);
+        if (scoreLabel is not null) scoreLabel.Text = ScoreText.Of(game.score);
+        if (highscoreLabel is not null) highscoreLabel.Text = ScoreText.Of(game.getHighScore());
     }
 
     public void PlayNewRecord() => newrecord?.GetComponent<AnimationPlayer>()?.Play();
@@ -219,7 +219,7 @@ public sealed class InGameMenuUI : Component
         var popup = scoreEffect.Children[0];
         popup.GetComponent<AnimationPlayer>()?.Play();
         var label = popup.GetComponentInChildren<Label>(includeInactive: true);
-        if (label is not null) label.Text = "+" + score.ToString(CultureInfo.InvariantCulture);
+        if (label is not null) label.Text = ScoreText.Gain(score);
     }
 
     /// <summary>Called by the board once it has stored the score.</summary>

@@ -3,9 +3,9 @@ using Huddle.Engine.Input;
 
 /// <summary>
 /// Once the game runs steadily its frames allocate nothing: the idle menu with its moving background,
-/// and play, moves and their resolution included. The runtime's tiered compiler may allocate once when
-/// it swaps in optimised code, so the quietest of several stretches counts: a real allocation shows in
-/// every one.
+/// and play, moves and their resolution included, with the runtime's tiered compilation on as a player
+/// has it. The runtime may allocate once when it swaps in optimised code, so the quietest of several
+/// stretches counts: a real allocation shows in every one.
 /// </summary>
 public sealed class SteadyAllocationTests
 {
@@ -34,6 +34,27 @@ public sealed class SteadyAllocationTests
         Assert.Equal(0, Quietest(game, () => Assert.True(game.Bot.PlayMove())));
         // Long enough for the idle sparkle over every ball (it comes after 5 to 7 s without a move).
         Assert.Equal(0, Quietest(game, () => game.Host.RunFor(7.5)));
+    }
+
+    [Fact]
+    public void Removing_a_group_scores_shows_the_popup_and_the_new_record_without_allocating()
+    {
+        using var game = new BotGame(seed: 7);
+        game.Host.RunFor(2.5);
+        Assert.True(game.Bot.StartGame(Gamemode.straight));
+        var empty = new string('.', 9);
+        string[] rows = [empty, empty, empty, empty, empty, empty, empty, ".....R...", "RRRR....."];
+        int score = game.Game.score;
+
+        Assert.Equal(0, Quietest(game, () =>
+        {
+            game.Move(5, 1, 4, 0);
+            game.Host.RunFor(1.5);
+        }, setUp: () => game.Lay(rows)));
+        // Every stretch scored five balls, and each beat the stored record of 0.
+        Assert.Equal(score + 5 * Stretches, game.Game.score);
+        Assert.Equal(ScoreText.Of(game.Game.score), InGameMenuUI.instance(game.Scene)!.scoreLabel!.Text);
+        Assert.Equal(Stretches, game.Log.Entries.Count(e => e.Message == "Congrate"));
     }
 
     [Fact]
@@ -82,12 +103,16 @@ public sealed class SteadyAllocationTests
         Assert.Same(board.items[from.x, from.y], board.currentSelected);
     }
 
-    /// <summary>The fewest bytes one of the stretches allocated; the recorded sounds are cleared first, as the recording grows.</summary>
-    private static long Quietest(BotGame game, Action stretch)
+    /// <summary>
+    /// The fewest bytes one of the stretches allocated, each after its unmeasured <paramref name="setUp"/>;
+    /// the recorded sounds are cleared first, as the recording grows.
+    /// </summary>
+    private static long Quietest(BotGame game, Action stretch, Action? setUp = null)
     {
         long quietest = long.MaxValue;
         for (int i = 0; i < Stretches; i++)
         {
+            setUp?.Invoke();
             game.Sound.ClearEvents();
             long before = GC.GetAllocatedBytesForCurrentThread();
             stretch();
