@@ -148,7 +148,8 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
     {
         // The framework runs the very first update without a draw; such a frame counts as skipped.
         if (_frameOpen) CloseFrame(drawn: false);
-        _pacer.Wait(_scene.TargetFrameRate);
+        // Paced from the first frame on screen: the framework's draw-less first update must not hold it back.
+        if (_firstFramePresented) _pacer.Wait(_scene.TargetFrameRate);
         long start = Stopwatch.GetTimestamp();
         float delta = _lastFrameStart == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(_lastFrameStart, start).TotalSeconds;
         _lastFrameStart = start;
