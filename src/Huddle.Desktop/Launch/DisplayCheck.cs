@@ -15,6 +15,9 @@ internal static class DisplayCheck
     // SDL's drivers that draw into memory only.
     private static readonly string[] InvisibleDrivers = ["offscreen", "dummy"];
 
+    // SDL_INIT_VIDEO: started by counting, so the framework's own start of it finds it running.
+    private const uint SdlInitVideo = 0x20;
+
     private const string Remedy = "set DISPLAY (an X server, such as :0) or WAYLAND_DISPLAY (a Wayland compositor)";
 
     /// <summary>
@@ -50,37 +53,34 @@ internal static class DisplayCheck
         driver is not null && Array.Exists(InvisibleDrivers, d => string.Equals(d, driver, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>
-    /// Starts SDL's video alone, asks which driver it chose and stops it again: a set but dead display is
-    /// found before the sound device is opened, whose libraries would say their own lines first. With no
-    /// Wayland display named, X alone is tried (SDL's own Wayland attempt would complain on standard error);
-    /// when that fails, SDL would end on its <c>offscreen</c> driver, which is what this gives. Null where
-    /// the driver is not asked, or video cannot start at all (the window then fails with its own cause).
+    /// Starts SDL's video alone and asks which driver it chose: a set but dead display is found before the
+    /// sound device is opened, whose libraries would say their own lines first. With no Wayland display
+    /// named, X alone is tried (SDL's own Wayland attempt would complain on standard error); when that
+    /// fails, SDL would end on its <c>offscreen</c> driver, which is what this gives. A video that shows on
+    /// a screen stays started for the window, which then opens without starting it a second time (as
+    /// long again as this check). Null where the driver is not asked, or video cannot start at all (the
+    /// window then fails with its own cause).
     /// </summary>
     public static unsafe string? ProbeVideoDriver(Func<string, string?> environment)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        nint init = SdlLibrary.Function("SDL_VideoInit");
-        nint quit = SdlLibrary.Function("SDL_VideoQuit");
-        if (init == 0 || quit == 0) return null;
+        nint init = SdlLibrary.Function("SDL_InitSubSystem");
+        nint quit = SdlLibrary.Function("SDL_QuitSubSystem");
+        nint setHint = SdlLibrary.Function("SDL_SetHint");
+        if (init == 0 || quit == 0 || setHint == 0) return null;
         bool xOnly = string.IsNullOrEmpty(environment(DriverVariable)) && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
         int failed;
-        if (xOnly)
+        fixed (byte* hint = "SDL_VIDEODRIVER\0"u8, x11 = "x11\0"u8)
         {
-            fixed (byte* x11 = "x11\0"u8) failed = ((delegate* unmanaged<byte*, int>)init)(x11);
-        }
-        else
-        {
-            failed = ((delegate* unmanaged<byte*, int>)init)(null);
+            if (xOnly) ((delegate* unmanaged<byte*, byte*, int>)setHint)(hint, x11);
+            failed = ((delegate* unmanaged<uint, int>)init)(SdlInitVideo);
+            // Asked for this start only.
+            if (xOnly) ((delegate* unmanaged<byte*, byte*, int>)setHint)(hint, null);
         }
         if (failed != 0) return xOnly ? InvisibleDrivers[0] : null;
-        try
-        {
-            return CurrentVideoDriver();
-        }
-        finally
-        {
-            ((delegate* unmanaged<void>)quit)();
-        }
+        string? driver = CurrentVideoDriver();
+        if (IsInvisible(driver)) ((delegate* unmanaged<uint, void>)quit)(SdlInitVideo);
+        return driver;
     }
 
     /// <summary>The name of the video driver SDL chose (after the window was made); null where it is not asked.</summary>
