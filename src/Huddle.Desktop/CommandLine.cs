@@ -47,6 +47,8 @@ public static class CommandLine
         new("--verbose", null, "echo the log to standard error", (o, _) => o with { Verbose = true }),
         new("--exit-after", "S", "quit after S seconds of game time and print frame statistics",
             (o, v) => o with { ExitAfterSeconds = ParseSeconds("--exit-after", v) }),
+        new("--full-redraw", null, "draw each changed frame in full (for a graphics driver that shows stale pictures)",
+            (o, _) => o with { FullRedraw = true }),
         new("--screenshot", "FILE", "write a PNG of the last frame to FILE at exit",
             (o, v) => o with { ScreenshotPath = v }),
         new("--version", null, "print the version and exit", (o, _) => o),

@@ -44,6 +44,11 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
     private DrawList _frame = new();
     private DrawList _presented = new();
     private System.Numerics.Vector2 _presentedOffset;
+    private TextureAtlas? _presentedAtlas;
+    // Where this frame differs from the one on screen, when only that part is drawn again.
+    private Rectangle? _region;
+    private BackBufferKeeping? _keeping;
+    private CentrePixel? _centre;
     private Point _presentedSize;
     private bool _mustDraw;
     private bool _frameOpen;
@@ -132,6 +137,10 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
         // On the GPU now: the atlas's pixels are not needed again in this process.
         atlas?.ReleaseImage();
         _sceneReady = true;
+        _keeping = BackBufferKeeping.For(GraphicsDevice, Log);
+        _centre = new CentrePixel(GraphicsDevice, _renderer);
+        Log.Info(_options.FullRedraw ? "Every changed frame is drawn in full (--full-redraw)"
+            : "Where the back buffer is kept, only the changed part of a frame is drawn");
         var pp = GraphicsDevice.PresentationParameters;
         _scene.MainCamera.SetViewport(pp.BackBufferWidth, pp.BackBufferHeight);
         Log.Info($"Window {pp.BackBufferWidth}x{pp.BackBufferHeight}{(_graphics.IsFullScreen ? " fullscreen" : "")}, " +
@@ -181,9 +190,23 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
         _frame.Clear();
         _scene.Render(_frame);
         _redraw |= WindowEvents.TakeRedrawRequest();
-        _mustDraw = _renderer is not null
-                    && (_redraw || _shake.Offset != _presentedOffset
-                        || _presentedSize != new Point(camera.ViewportWidth, camera.ViewportHeight) || !_frame.SameAs(_presented));
+        _region = null;
+        var atlas = _scene.Services.Find<TextureAtlas>();
+        if (_renderer is null)
+        {
+            _mustDraw = false;
+        }
+        else if (_redraw || _shake.Offset != _presentedOffset || !ReferenceEquals(atlas, _presentedAtlas)
+                 || _presentedSize != new Point(camera.ViewportWidth, camera.ViewportHeight))
+        {
+            _mustDraw = true;
+        }
+        else
+        {
+            var damage = _renderer.Damage(_frame, _presented, camera, _shake.Offset);
+            _mustDraw = !damage.IsEmpty;
+            if (_mustDraw && _keeping is { IsKept: true } && !_options.FullRedraw) _region = damage;
+        }
     }
 
     protected override bool BeginDraw()
@@ -195,10 +218,16 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(XnaGameTime gameTime)
     {
-        _renderer!.Draw(_frame, _scene.MainCamera, _shake.Offset, GameScene.Background, _scene.Services.Find<TextureAtlas>());
+        var atlas = _scene.Services.Find<TextureAtlas>();
+        var size = new Point(_scene.MainCamera.ViewportWidth, _scene.MainCamera.ViewportHeight);
+        if (size != _presentedSize) _keeping!.Renewed();
+        _keeping!.BeforeDrawing(_centre!);
+        _renderer!.Draw(_frame, _scene.MainCamera, _shake.Offset, GameScene.Background, atlas, _region);
+        _keeping.AfterDrawing(_centre!, full: _region is null);
         (_presented, _frame) = (_frame, _presented);
+        _presentedAtlas = atlas;
         _presentedOffset = _shake.Offset;
-        _presentedSize = new Point(_scene.MainCamera.ViewportWidth, _scene.MainCamera.ViewportHeight);
+        _presentedSize = size;
         _redraw = false;
     }
 
@@ -302,20 +331,18 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
         _memory.Remember(_windowedPlace.X, _windowedPlace.Y, _windowedSize.X, _windowedSize.Y);
     }
 
-    /// <summary>Draws the frame on screen again into an off-screen target of the back buffer's size and writes it as PNG.</summary>
+    /// <summary>
+    /// Writes the frame on screen as PNG: the back buffer as it is, where it keeps the frame on screen
+    /// (frames drawn in part are then shown as they are), else the frame drawn again off screen.
+    /// </summary>
     private void SaveScreenshot(string path)
     {
-        var pp = GraphicsDevice.PresentationParameters;
         try
         {
             string full = Path.GetFullPath(path);
             if (Path.GetDirectoryName(full) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
-            using var target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false,
-                SurfaceFormat.Color, DepthFormat.None);
-            GraphicsDevice.SetRenderTarget(target);
-            _renderer?.Draw(_presented, _scene.MainCamera, _presentedOffset, GameScene.Background, _scene.Services.Find<TextureAtlas>());
-            GraphicsDevice.SetRenderTarget(null);
-            using (var file = File.Create(full)) target.SaveAsPng(file, target.Width, target.Height);
+            using var picture = _keeping is { IsKept: true } ? BackBufferPicture() : RedrawnPicture();
+            using (var file = File.Create(full)) picture.SaveAsPng(file, picture.Width, picture.Height);
             Log.Info($"Screenshot written to {full}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -324,5 +351,28 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
             Console.Error.WriteLine($"{CommandLine.ProgramName}: screenshot {path} could not be written: {e.Message}");
             ExitCode = 1;
         }
+    }
+
+    private Texture2D BackBufferPicture()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var pixels = new Microsoft.Xna.Framework.Color[pp.BackBufferWidth * pp.BackBufferHeight];
+        GraphicsDevice.GetBackBufferData(pixels);
+        // A back buffer without an alpha channel reads as it shows: opaque.
+        for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
+        var picture = new Texture2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color);
+        picture.SetData(pixels);
+        return picture;
+    }
+
+    private RenderTarget2D RedrawnPicture()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false,
+            SurfaceFormat.Color, DepthFormat.None);
+        GraphicsDevice.SetRenderTarget(target);
+        _renderer?.Draw(_presented, _scene.MainCamera, _presentedOffset, GameScene.Background, _scene.Services.Find<TextureAtlas>());
+        GraphicsDevice.SetRenderTarget(null);
+        return target;
     }
 }

@@ -20,6 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GraphicsDevice _device;
     private readonly QuadBatch _batch;
     private readonly ITextFace _text;
+    private readonly FrameDamage _damage;
     private TextureAtlas? _atlas;
     private Texture2D? _atlasTexture;
     private float _texelWidth;
@@ -29,12 +30,24 @@ internal sealed class SceneRenderer : IDisposable
     {
         _device = device;
         _text = text;
+        _damage = new FrameDamage(text);
         _batch = new QuadBatch(device);
     }
 
-    /// <summary>Draws onto the current render target, which is <paramref name="camera"/>'s viewport size.</summary>
+    /// <summary>
+    /// Where drawing <paramref name="now"/> over <paramref name="before"/> (on screen, drawn with the same
+    /// camera and offset) can change pixels; empty when nothing would change.
+    /// </summary>
+    public Rectangle Damage(DrawList now, DrawList before, Camera camera, System.Numerics.Vector2 canvasOffset) =>
+        _damage.Between(now, before, new ScreenMapping(camera, canvasOffset), camera.ViewportWidth, camera.ViewportHeight);
+
+    /// <summary>
+    /// Draws onto the current render target, which is <paramref name="camera"/>'s viewport size: all of it,
+    /// or only inside <paramref name="region"/> when the rest already shows this frame.
+    /// </summary>
     /// <param name="canvasOffset">The view shake, in canvas units.</param>
-    public void Draw(DrawList list, Camera camera, System.Numerics.Vector2 canvasOffset, EngineColor background, TextureAtlas? atlas)
+    public void Draw(DrawList list, Camera camera, System.Numerics.Vector2 canvasOffset, EngineColor background, TextureAtlas? atlas,
+        Rectangle? region = null)
     {
         UseAtlas(atlas);
         var map = new ScreenMapping(camera, canvasOffset);
@@ -43,10 +56,20 @@ internal sealed class SceneRenderer : IDisposable
         float left = map.CenterX - canvasSize.X / 2f, top = map.CenterY - canvasSize.Y / 2f;
         var canvasClip = CanvasClip(left, top, canvasSize.X, canvasSize.Y, width, height);
         var windowClip = new Rectangle(0, 0, width, height);
-
         _device.Viewport = new Viewport(0, 0, width, height);
-        _device.Clear(Opaque(background));
-        _batch.Begin(width, height, canvasClip);
+        if (region is { } only)
+        {
+            canvasClip = Rectangle.Intersect(canvasClip, only);
+            windowClip = Rectangle.Intersect(windowClip, only);
+            // An opaque fill leaves exactly the clear's colour, in the region alone.
+            _batch.Begin(width, height, windowClip);
+            _batch.Fill(windowClip.X, windowClip.Y, windowClip.Width, windowClip.Height, Opaque(background));
+        }
+        else
+        {
+            _device.Clear(Opaque(background));
+            _batch.Begin(width, height, canvasClip);
+        }
 
         var order = list.SortedOrder();
         for (int i = 0; i < order.Length; i++)
@@ -63,6 +86,16 @@ internal sealed class SceneRenderer : IDisposable
                 DrawSprite(in item, in map, _atlasTexture, clip);
             }
         }
+        _batch.Flush();
+    }
+
+    /// <summary>Paints <paramref name="area"/> of the current target with one opaque colour.</summary>
+    public void Fill(Rectangle area, XnaColor color)
+    {
+        var pp = _device.PresentationParameters;
+        _device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        _batch.Begin(pp.BackBufferWidth, pp.BackBufferHeight, area);
+        _batch.Fill(area.X, area.Y, area.Width, area.Height, color);
         _batch.Flush();
     }
 

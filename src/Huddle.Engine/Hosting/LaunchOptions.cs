@@ -32,6 +32,9 @@ public sealed record LaunchOptions
     /// <summary>The app quits after this much game time.</summary>
     public double? ExitAfterSeconds { get; init; }
 
+    /// <summary>Every frame that changes is drawn in full, even where drawing its changes alone would do.</summary>
+    public bool FullRedraw { get; init; }
+
     /// <summary>Where a PNG of the last frame is written at exit.</summary>
     public string? ScreenshotPath { get; init; }
 }

@@ -134,7 +134,7 @@ public sealed class DrawList
         var theirs = other._items.AsSpan(0, Count);
         for (int i = 0; i < mine.Length; i++)
         {
-            if (!Same(in mine[i], in theirs[i])) return false;
+            if (!Alike(in mine[i], in theirs[i])) return false;
         }
         return true;
     }
@@ -154,7 +154,8 @@ public sealed class DrawList
         return _order.AsSpan(0, Count);
     }
 
-    private static bool Same(in DrawItem a, in DrawItem b) =>
+    /// <summary>True when both items leave the same marks: drawn in the same place, they look the same.</summary>
+    public static bool Alike(in DrawItem a, in DrawItem b) =>
         a.Kind == b.Kind && a.Depth == b.Depth && a.Color == b.Color
         && a.TopLeft == b.TopLeft && a.TopRight == b.TopRight && a.BottomLeft == b.BottomLeft && a.BottomRight == b.BottomRight
         && a.SourceX == b.SourceX && a.SourceY == b.SourceY && a.SourceWidth == b.SourceWidth && a.SourceHeight == b.SourceHeight
