@@ -26,6 +26,7 @@ public sealed class FrameStats
     private readonly int[] _steadyStartCollections = new int[3];
     private long _lastBytes;
     private long _drawn;
+    private long _drawnInPart;
     private long _skipped;
     private long _overBudget;
     private double _longestMs;
@@ -61,12 +62,14 @@ public sealed class FrameStats
 
     /// <summary>
     /// Stores the frame's update and draw times, in <see cref="Stopwatch"/> ticks: drawing covers building
-    /// the draw list and, when <paramref name="drawn"/>, drawing and presenting it.
+    /// the draw list and, when <paramref name="drawn"/>, drawing and presenting it (only its changed part
+    /// when <paramref name="inPart"/>).
     /// </summary>
-    public void Record(long updateTicks, long drawTicks, bool drawn)
+    public void Record(long updateTicks, long drawTicks, bool drawn, bool inPart = false)
     {
         if (drawn) _drawn++;
         else _skipped++;
+        if (drawn && inPart) _drawnInPart++;
         double frameMs = (updateTicks + drawTicks) * 1000.0 / Stopwatch.Frequency;
         if (_steadyFrames >= 0)
         {
@@ -80,7 +83,7 @@ public sealed class FrameStats
     }
 
     /// <summary>
-    /// The line printed at exit: frames, how many were drawn and skipped, update and draw time (mean,
+    /// The line printed at exit: frames, how many were drawn (how many of them in part) and skipped, update and draw time (mean,
     /// p99), the longest frame and the frames over budget, collections per generation and bytes
     /// allocated per frame, both over the steady part.
     /// </summary>
@@ -103,7 +106,7 @@ public sealed class FrameStats
             alloc = "n/a";
         }
         return string.Create(c,
-            $"stats: frames={Frames} drawn={_drawn} skipped={_skipped} " +
+            $"stats: frames={Frames} drawn={_drawn} in_part={_drawnInPart} skipped={_skipped} " +
             $"update_ms_mean={Mean(update):0.00} update_ms_p99={Percentile(update, 0.99):0.00} " +
             $"draw_ms_mean={Mean(draw):0.00} draw_ms_p99={Percentile(draw, 0.99):0.00} " +
             $"frame_ms_max={_longestMs:0.00} frames_over_16.7ms={_overBudget} gc={gc} " +

@@ -241,7 +241,7 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
     private void CloseFrame(bool drawn)
     {
         _frameOpen = false;
-        Stats?.Record(_updateTicks, Stopwatch.GetTimestamp() - _drawStart, drawn);
+        Stats?.Record(_updateTicks, Stopwatch.GetTimestamp() - _drawStart, drawn, inPart: _region is not null);
     }
 
     private void ReportFirstFrame()

@@ -10,7 +10,7 @@ namespace Huddle.Desktop.Tests;
 public sealed class AppRunTests : IDisposable
 {
     private static readonly Regex StatsLine = new(
-        @"^stats: frames=(?<frames>\d+) drawn=(?<drawn>\d+) skipped=(?<skipped>\d+) " +
+        @"^stats: frames=(?<frames>\d+) drawn=(?<drawn>\d+) in_part=(?<inPart>\d+) skipped=(?<skipped>\d+) " +
         @"update_ms_mean=[\d.]+ update_ms_p99=[\d.]+ draw_ms_mean=[\d.]+ draw_ms_p99=[\d.]+ " +
         @"frame_ms_max=[\d.]+ frames_over_16\.7ms=\d+ gc=(?<gc>\d+/\d+/\d+|n/a) alloc_bytes_per_frame=(?<alloc>[\d.]+|n/a) \(steady, after 1 s\)$", RegexOptions.Multiline);
 

@@ -32,13 +32,13 @@ public class FrameStatsTests
         for (int frame = 0; frame < 5; frame++)
         {
             stats.BeginFrame(frame * 0.5);
-            stats.Record(updateTicks: 100, drawTicks: 200, drawn: frame == 0);
+            stats.Record(updateTicks: 100, drawTicks: 200, drawn: frame <= 1, inPart: frame is 1 or 2);
         }
 
         // Frames begin at 0, 0.5, 1.0 (the first steady one), 1.5 and 2.0: two whole steady frames.
         Assert.Equal(5, stats.Frames);
         Assert.Equal(2, stats.SteadyFrames);
-        Assert.Matches(new Regex(@"^stats: frames=5 drawn=1 skipped=4 update_ms_mean=\d+\.\d\d update_ms_p99=\d+\.\d\d " +
+        Assert.Matches(new Regex(@"^stats: frames=5 drawn=2 in_part=1 skipped=3 update_ms_mean=\d+\.\d\d update_ms_p99=\d+\.\d\d " +
                                  @"draw_ms_mean=\d+\.\d\d draw_ms_p99=\d+\.\d\d frame_ms_max=\d+\.\d\d frames_over_16\.7ms=0 " +
                                  @"gc=\d+/\d+/\d+ alloc_bytes_per_frame=\d+(\.\d)? \(steady, after 1 s\)$"),
             stats.Summary());
@@ -69,7 +69,7 @@ public class FrameStatsTests
         stats.Record(updateTicks: 16 * ms, drawTicks: 0, drawn: false);
 
         string summary = stats.Summary();
-        Assert.Contains("drawn=3 skipped=1 ", summary);
+        Assert.Contains("drawn=3 in_part=0 skipped=1 ", summary);
         Assert.Contains(" frame_ms_max=18.00 frames_over_16.7ms=1 ", summary);
     }
 }
