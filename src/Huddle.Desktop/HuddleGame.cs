@@ -134,8 +134,6 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
         _renderer = new SceneRenderer(GraphicsDevice, ready.TextFace);
         var atlas = _scene.Services.Find<TextureAtlas>();
         _renderer.UseAtlas(atlas, ready.TakeAtlas());
-        // On the GPU now: the atlas's pixels are not needed again in this process.
-        atlas?.ReleaseImage();
         _sceneReady = true;
         _keeping = BackBufferKeeping.For(GraphicsDevice, Log);
         _centre = new CentrePixel(GraphicsDevice, _renderer);
@@ -235,7 +233,10 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
     {
         base.EndDraw();
         CloseFrame(drawn: true);
-        if (!_firstFramePresented) ReportFirstFrame();
+        if (_firstFramePresented) return;
+        ReportFirstFrame();
+        // While the pacer waits for the next frame anyway.
+        StartupMemory.Release();
     }
 
     private void CloseFrame(bool drawn)

@@ -1,5 +1,6 @@
 using Huddle.Desktop.Audio;
 using Huddle.Desktop.Rendering;
+using Huddle.Engine.Rendering;
 
 namespace Huddle.Desktop.Tests;
 
@@ -19,9 +20,30 @@ public class ConversionTests
     [Fact]
     public void Atlas_pixels_are_premultiplied_with_rounding()
     {
-        byte[] straight = [255, 128, 0, 128, 10, 20, 30, 0, 200, 100, 50, 255];
+        byte[] pixels = [255, 128, 0, 128, 10, 20, 30, 0, 200, 100, 50, 255];
 
-        Assert.Equal(new byte[] { 128, 64, 0, 128, 0, 0, 0, 0, 200, 100, 50, 255 }, AtlasTexture.Premultiply(straight));
+        AtlasTexture.Premultiply(pixels);
+
+        Assert.Equal(new byte[] { 128, 64, 0, 128, 0, 0, 0, 0, 200, 100, 50, 255 }, pixels);
+    }
+
+    [Fact]
+    public void Preparing_the_atlas_takes_its_pixels_as_the_premultiplied_largest_level()
+    {
+        var picture = new PixelImage(1, 1);
+        picture.SetPixel(0, 0, 255, 128, 0, 128);
+        var atlas = new AtlasBuilder().Add("dot", picture).Build(width: 32);
+
+        var chain = AtlasTexture.Prepare(atlas);
+
+        atlas.TryGetFrame("dot", out var frame);
+        int i = (frame.Y * atlas.Width + frame.X) * 4;
+        Assert.Equal(new byte[] { 128, 64, 0, 128 }, chain.Levels[0][i..(i + 4)]);
+        Assert.Equal(atlas.Width * atlas.Height * 4, chain.Levels[0].Length);
+        Assert.Equal(6, chain.Levels.Length); // 32 x 32 down to 1 x 1
+        // Premultiplied now: the atlas must not go on handing them out as straight alpha.
+        Assert.Throws<InvalidOperationException>(() => atlas.Image);
+        Assert.Equal((32, 32), (atlas.Width, atlas.Height));
     }
 
     [Theory]

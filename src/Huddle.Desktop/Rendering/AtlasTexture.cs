@@ -6,18 +6,21 @@ namespace Huddle.Desktop.Rendering;
 /// <summary>
 /// Puts the atlas on the GPU: straight alpha becomes premultiplied (so linear filtering does not darken
 /// edges), and a mipmap chain keeps pictures smooth when the window is small. The pixel work needs no
-/// GPU, so it can be done while the window opens; only the upload waits for the device.
+/// GPU, so it can be done while the window opens; only the upload waits for the device. The atlas's own
+/// pixels become the largest level, so its megabytes are not held twice.
 /// </summary>
 internal static class AtlasTexture
 {
     /// <summary>The atlas's pixels as every mipmap level, premultiplied, largest first.</summary>
     public sealed record MipChain(TextureAtlas Source, byte[][] Levels);
 
+    /// <summary>Takes the atlas's pixels (see <see cref="TextureAtlas.TakeImage"/>) and makes the chain of them.</summary>
     public static MipChain Prepare(TextureAtlas atlas)
     {
-        var image = atlas.Image;
+        var image = atlas.TakeImage();
         int width = image.Width, height = image.Height;
-        var levels = new List<byte[]> { Premultiply(image.Pixels) };
+        Premultiply(image.Pixels);
+        var levels = new List<byte[]> { image.Pixels };
         while (width > 1 || height > 1) levels.Add(HalveSize(levels[^1], ref width, ref height));
         return new MipChain(atlas, levels.ToArray());
     }
@@ -31,19 +34,16 @@ internal static class AtlasTexture
         return texture;
     }
 
-    /// <summary>RGBA bytes with each colour channel multiplied by the pixel's alpha.</summary>
-    internal static byte[] Premultiply(byte[] rgba)
+    /// <summary>Multiplies each colour channel of the RGBA bytes by the pixel's alpha, in place.</summary>
+    internal static void Premultiply(byte[] rgba)
     {
-        var result = new byte[rgba.Length];
         for (int i = 0; i < rgba.Length; i += 4)
         {
             int a = rgba[i + 3];
-            result[i] = (byte)((rgba[i] * a + 127) / 255);
-            result[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
-            result[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
-            result[i + 3] = (byte)a;
+            rgba[i] = (byte)((rgba[i] * a + 127) / 255);
+            rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
         }
-        return result;
     }
 
     /// <summary>The next mipmap level: each pixel the average of up to four (premultiplied, so averaging is exact).</summary>

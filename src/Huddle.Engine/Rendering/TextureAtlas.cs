@@ -28,14 +28,19 @@ public sealed class TextureAtlas
 
     public int Height { get; }
 
-    /// <summary>The pixels; gone once <see cref="ReleaseImage"/> was called.</summary>
-    public PixelImage Image => _image ?? throw new InvalidOperationException("The atlas's pixels were released once they were on the GPU.");
+    /// <summary>The pixels; gone once <see cref="TakeImage"/> handed them over.</summary>
+    public PixelImage Image => _image ?? throw new InvalidOperationException("The atlas's pixels were handed over to make its texture.");
 
     /// <summary>
-    /// Lets the pixels go once the host holds its own copy (a texture on the GPU): the frames and the size
-    /// stay. Only a host that will not need the pixels again calls it.
+    /// Hands the pixels over to a host that makes its own copy of them (a texture on the GPU) and may work
+    /// in them in place: the atlas lets them go, its frames and size stay.
     /// </summary>
-    public void ReleaseImage() => _image = null;
+    public PixelImage TakeImage()
+    {
+        var image = Image;
+        _image = null;
+        return image;
+    }
 
     public IReadOnlyCollection<string> Names => _frames.Keys;
 

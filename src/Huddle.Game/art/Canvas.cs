@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Runtime.CompilerServices;
 using Huddle.Engine.Rendering;
 
@@ -16,12 +15,13 @@ internal delegate Color Shader(float x, float y);
 /// Pixel centres sit at half-integer coordinates. A canvas of finer detail has more pixels for the same
 /// picture: painters keep working in the base size's coordinates, crisp edges stay one pixel wide and
 /// soft ones keep their width in the picture. Pictures are painted in parallel at start-up, before the
-/// runtime has warmed up: the buffer is rented (fresh large arrays would stall every thread on full
-/// collections) and the per-pixel paths are compiled fully optimised from the first call.
+/// runtime has warmed up: the buffer is rented from <see cref="CanvasBuffers"/> (fresh large arrays would
+/// stall every thread on full collections) and the per-pixel paths are compiled fully optimised from the first call.
 /// </summary>
 internal sealed class Canvas : IDisposable
 {
     private const int Tile = 8;
+    private readonly CanvasBuffers.Pools _pools = CanvasBuffers.Current;
     private readonly float[] _rgba;
     private readonly float _detail;
     private readonly float _toBase;
@@ -35,11 +35,11 @@ internal sealed class Canvas : IDisposable
         height = (int)MathF.Round(height * detail);
         Width = width;
         Height = height;
-        _rgba = ArrayPool<float>.Shared.Rent(width * height * 4);
+        _rgba = _pools.Floats.Rent(width * height * 4);
         Array.Clear(_rgba, 0, width * height * 4);
     }
 
-    public void Dispose() => ArrayPool<float>.Shared.Return(_rgba);
+    public void Dispose() => _pools.Floats.Return(_rgba);
 
     /// <summary>In pixels.</summary>
     public int Width { get; }
@@ -156,10 +156,10 @@ internal sealed class Canvas : IDisposable
     private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void BleedIntoTransparent(PixelImage image)
+    private void BleedIntoTransparent(PixelImage image)
     {
         int w = image.Width, h = image.Height, length = w * h * 4;
-        var src = ArrayPool<byte>.Shared.Rent(length);
+        var src = _pools.Bytes.Rent(length);
         Buffer.BlockCopy(image.Pixels, 0, src, 0, length);
         var dst = image.Pixels;
         for (int y = 0; y < h; y++)
@@ -188,6 +188,6 @@ internal sealed class Canvas : IDisposable
                 }
             }
         }
-        ArrayPool<byte>.Shared.Return(src);
+        _pools.Bytes.Return(src);
     }
 }

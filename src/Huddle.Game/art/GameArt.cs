@@ -99,6 +99,7 @@ public static class GameArt
     {
         var images = new PixelImage[Pictures.Length];
         Parallel.For(0, Pictures.Length, i => images[i] = Pictures[i].Paint(Detail(Pictures[i].SharpUpTo, largestScale)));
+        CanvasBuffers.Drop();
         var builder = new AtlasBuilder();
         for (int i = 0; i < Pictures.Length; i++) builder.Add(Pictures[i].Name, images[i], Pictures[i].NineSliceBorder);
         return builder.Build();
