@@ -108,18 +108,16 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
     }
 
     /// <summary>
-    /// Draws one quad off screen, so that the graphics driver compiles and links the batch's shaders
-    /// (it keeps them for every later batch) while the window waits for the scene, not in the first frame.
+    /// Draws one fully transparent quad into the back buffer (which the first frame clears), so that the
+    /// graphics driver compiles and links the batch's shaders for that target (it keeps them for every
+    /// later batch) while the window waits for the scene, not in the first frame.
     /// </summary>
     public static void WarmUp(GraphicsDevice device)
     {
-        using var target = new RenderTarget2D(device, 1, 1, false, SurfaceFormat.Color, DepthFormat.None);
         using var batch = new QuadBatch(device);
-        device.SetRenderTarget(target);
         batch.Begin(1, 1, new Rectangle(0, 0, 1, 1));
         batch.Fill(0, 0, 1, 1, XnaColor.Transparent);
         batch.Flush();
-        device.SetRenderTarget(null);
     }
 
     /// <summary>Draws what was collected.</summary>
