@@ -26,6 +26,9 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
 {
     public const string Title = "Huddle";
 
+    // Glyphs made ahead between frames take at most this long a frame.
+    private static readonly long TextSliceTicks = Stopwatch.Frequency / 1000;
+
     // Unfocused, the game still animates, but slowly enough to leave the machine alone.
     private static readonly TimeSpan BackgroundFrameTime = TimeSpan.FromMilliseconds(50);
 
@@ -62,6 +65,7 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
     private Point _windowedSize;
     private Point _windowedPlace;
     private FocusNavigator? _navigator;
+    private TextPreparation? _textAhead;
     private bool _handCursor;
 
     /// <param name="exit">Quit requests from the game and from outside the window.</param>
@@ -141,6 +145,9 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
             : "Where the back buffer is kept, only the changed part of a frame is drawn");
         var pp = GraphicsDevice.PresentationParameters;
         _scene.MainCamera.SetViewport(pp.BackBufferWidth, pp.BackBufferHeight);
+        // Rasterised now, with nothing drawn yet: glyphs made in the middle of a frame wait for its drawing.
+        _renderer.Prepare(ready.FirstScreenText, _scene.MainCamera, long.MaxValue);
+        _textAhead = ready.LaterText;
         Log.Info($"Window {pp.BackBufferWidth}x{pp.BackBufferHeight}{(_graphics.IsFullScreen ? " fullscreen" : "")}, " +
                  $"graphics: {GraphicsDevice.Adapter.Description}");
     }
@@ -176,6 +183,11 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
             Log.Info($"Window resized to {pp.BackBufferWidth}x{pp.BackBufferHeight}");
         }
 
+        if (_textAhead is { } later && _firstFramePresented)
+        {
+            _renderer!.Prepare(later, camera, Stopwatch.GetTimestamp() + TextSliceTicks);
+            if (later.IsDone) _textAhead = null;
+        }
         _scene.Step(delta);
         ShowPointerCursor();
         _shake.Advance(_scene.Time.Delta);

@@ -9,17 +9,27 @@ namespace Huddle.Desktop;
 /// <summary>
 /// The slow half of start-up, on a thread of its own while the main thread opens the window and its
 /// graphics device: choosing the text font, building the game scene (pictures and sounds are made in
-/// code) and preparing the atlas's pixels. The scene is not touched anywhere else until the window
+/// code), preparing the atlas's pixels, laying out the first frame and listing the text whose glyphs
+/// the window makes ahead. The scene is not touched anywhere else until the window
 /// waits for this to finish, just before the first frame.
 /// </summary>
 internal static class SceneStartup
 {
-    /// <summary>What the window needs from start-up: the text face, and the atlas's pixels ready for the GPU.</summary>
-    public sealed class Ready(ITextFace textFace, AtlasTexture.MipChain? atlas)
+    /// <summary>
+    /// What the window needs from start-up: the text face, the atlas's pixels ready for the GPU, and the
+    /// text whose glyphs are to be made ahead.
+    /// </summary>
+    public sealed class Ready(ITextFace textFace, AtlasTexture.MipChain? atlas, TextPreparation firstScreenText, TextPreparation laterText)
     {
         private AtlasTexture.MipChain? _atlas = atlas;
 
         public ITextFace TextFace { get; } = textFace;
+
+        /// <summary>The text of the first frame, ready before it is drawn.</summary>
+        public TextPreparation FirstScreenText { get; } = firstScreenText;
+
+        /// <summary>Every other label's text, made ready between frames.</summary>
+        public TextPreparation LaterText { get; } = laterText;
 
         /// <summary>The prepared atlas, handed over once: the window uploads it and the pixels can go.</summary>
         public AtlasTexture.MipChain? TakeAtlas()
@@ -42,8 +52,11 @@ internal static class SceneStartup
         var atlas = scene.Services.Find<TextureAtlas>();
         var prepared = atlas is null ? null : AtlasTexture.Prepare(atlas);
         // The first frame's layout (text wrapped and measured, pictures looked up) is done here, not in it.
-        scene.Render(new DrawList());
+        var firstFrame = new DrawList();
+        scene.Render(firstFrame);
+        var firstScreenText = TextPreparation.ForFrame(firstFrame);
+        var laterText = TextPreparation.ForLabels(scene.FindAll<Label>(includeInactive: true));
         scene.Log.Info($"Scene built in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms");
-        return new Ready(textFace, prepared);
+        return new Ready(textFace, prepared, firstScreenText, laterText);
     }
 }

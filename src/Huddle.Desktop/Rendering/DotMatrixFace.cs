@@ -1,5 +1,6 @@
 using System.Numerics;
 using Huddle.Engine.Rendering;
+using Microsoft.Xna.Framework.Graphics;
 
 namespace Huddle.Desktop.Rendering;
 
@@ -48,6 +49,9 @@ internal sealed class DotMatrixFace : ITextFace
             line++;
         }
     }
+
+    // Its dots are drawn with the batch's white pixel: there is nothing to rasterise.
+    public bool Prepare(GraphicsDevice device, char character, float fontSize, in ScreenMapping map) => false;
 
     public void Dispose()
     {

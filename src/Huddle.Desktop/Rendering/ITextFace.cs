@@ -1,5 +1,6 @@
 using Huddle.Engine.Rendering;
 using Huddle.Engine.UI;
+using Microsoft.Xna.Framework.Graphics;
 
 namespace Huddle.Desktop.Rendering;
 
@@ -14,4 +15,11 @@ internal interface ITextFace : ITextMeasurer, IDisposable
 
     /// <summary>Draws one text item, anchored at its origin as its alignment says, with its colour, scale and rotation.</summary>
     void Draw(QuadBatch batch, in DrawItem item, in ScreenMapping map);
+
+    /// <summary>
+    /// Makes the glyph of <paramref name="character"/> at <paramref name="fontSize"/> canvas units ready to
+    /// draw (rasterised into the face's glyph texture), so that the text is not rasterised in the middle
+    /// of a frame; false when there was nothing to do.
+    /// </summary>
+    bool Prepare(GraphicsDevice device, char character, float fontSize, in ScreenMapping map);
 }

@@ -99,6 +99,10 @@ internal sealed class SceneRenderer : IDisposable
         _batch.Flush();
     }
 
+    /// <summary>Makes glyphs of <paramref name="text"/> ready until <paramref name="deadline"/> (<see cref="System.Diagnostics.Stopwatch"/> ticks).</summary>
+    public void Prepare(TextPreparation text, Camera camera, long deadline) =>
+        text.Advance(_text, _device, new ScreenMapping(camera, System.Numerics.Vector2.Zero), deadline);
+
     public void Dispose()
     {
         _atlasTexture?.Dispose();

@@ -1,5 +1,6 @@
 using FontStashSharp;
 using Huddle.Engine.Rendering;
+using Microsoft.Xna.Framework.Graphics;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Huddle.Desktop.Rendering;
@@ -18,6 +19,8 @@ internal sealed class TrueTypeFace : ITextFace
 
     private readonly FontSystem _fonts;
     private readonly Dictionary<int, SizedFont> _sizes = new();
+    private readonly System.Text.StringBuilder _oneCharacter = new(1);
+    private GlyphSink? _sink;
 
     private TrueTypeFace(FontSystem fonts, string description)
     {
@@ -53,8 +56,7 @@ internal sealed class TrueTypeFace : ITextFace
     {
         if (string.IsNullOrEmpty(item.Text)) return;
         float exact = item.FontSize * map.Scale;
-        if (!(exact >= 1f)) return;
-        int size = Math.Min((int)MathF.Round(exact), MaxRasterSize);
+        if (RasterSize(exact) is not int size) return;
         var sized = Get(size);
         float correction = exact / size;
         var font = sized.Font;
@@ -66,10 +68,23 @@ internal sealed class TrueTypeFace : ITextFace
             TextStyle.None, FontSystemEffect.None, 0);
     }
 
+    public bool Prepare(GraphicsDevice device, char character, float fontSize, in ScreenMapping map)
+    {
+        if (char.IsWhiteSpace(character) || char.IsControl(character) || RasterSize(fontSize * map.Scale) is not int size) return false;
+        _sink ??= new GlyphSink(device);
+        _oneCharacter.Clear().Append(character);
+        // Drawn into nothing: the glyph lands in the glyph texture as a real draw would put it there.
+        Get(size).Font.DrawText(_sink, _oneCharacter, XnaVector2.Zero, Microsoft.Xna.Framework.Color.White);
+        return true;
+    }
+
     public float Measure(string text, float fontSize) =>
         string.IsNullOrEmpty(text) ? 0f : Get(MeasureSize).Font.MeasureString(text).X * fontSize / MeasureSize;
 
     public void Dispose() => _fonts.Dispose();
+
+    /// <summary>The whole pixel size glyphs are rasterised at for an exact size; null when too small to draw.</summary>
+    private static int? RasterSize(float exact) => exact >= 1f ? Math.Min((int)MathF.Round(exact), MaxRasterSize) : null;
 
     private SizedFont Get(int size)
     {
@@ -84,4 +99,15 @@ internal sealed class TrueTypeFace : ITextFace
     }
 
     private sealed record SizedFont(DynamicSpriteFont Font, float Baseline);
+
+    /// <summary>A renderer that draws nothing: the font still rasterises what it is asked for.</summary>
+    private sealed class GlyphSink(GraphicsDevice device) : FontStashSharp.Interfaces.IFontStashRenderer2
+    {
+        public GraphicsDevice GraphicsDevice { get; } = device;
+
+        public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
+            ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+        {
+        }
+    }
 }
