@@ -35,6 +35,9 @@ public abstract class Component
 
     internal bool IsStarted { get; set; }
 
+    /// <summary>This component's handlers called by name so far, bound to it (see <see cref="Messaging"/>).</summary>
+    internal List<KeyValuePair<string, Action>>? BoundHandlers { get; set; }
+
     /// <summary>Whether the scene delivered OnEnabled last (and not OnDisabled since).</summary>
     internal bool IsLive { get; private set; }
 

@@ -6,13 +6,14 @@ namespace Huddle.Engine.Core;
 
 /// <summary>
 /// Calls an operation by name: notifications to every component of an object that has a handler of
-/// that name, delayed calls and tween completions. Methods are looked up once per type and name.
+/// that name, delayed calls and tween completions. Methods are looked up once per type and name; a
+/// parameterless handler is then called through a delegate bound to its component, made once per
+/// component and name, so that calls after the first allocate nothing and use no reflection.
 /// </summary>
 public static class Messaging
 {
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly ConcurrentDictionary<(Type, string, bool), MethodInfo?> Cache = new();
-    private static readonly object?[] NoArguments = Array.Empty<object?>();
 
     /// <summary>
     /// The parameterless (or one-parameter) instance method of that name on the type or its bases; the most
@@ -35,22 +36,43 @@ public static class Messaging
     }
 
     /// <summary>
-    /// Looks up now the handlers <see cref="Notify(SceneObject, string)"/> would look up for the object's
-    /// components, so the first notification in play does not pay for the reflection.
+    /// Readies now what <see cref="Notify(SceneObject, string)"/> would need for the object's components,
+    /// so the first notification in play does not pay for the reflection.
     /// </summary>
     public static void Prepare(SceneObject target, string name)
     {
         var components = target.Components;
-        for (int i = 0; i < components.Count; i++) FindHandler(components[i].GetType(), name, false);
+        for (int i = 0; i < components.Count; i++) Prepare(components[i], name);
     }
+
+    /// <summary>Readies now what <see cref="Invoke(Component, string)"/> (or a delayed call) of that name would need.</summary>
+    public static void Prepare(Component component, string name) => HandlerOf(component, name);
 
     /// <summary>Runs the handler of that name on one component; false when it has none.</summary>
     public static bool Invoke(Component component, string name)
     {
-        var method = FindHandler(component.GetType(), name, false);
-        if (method is null) return false;
-        method.Invoke(component, NoArguments);
+        var handler = HandlerOf(component, name);
+        if (handler is null) return false;
+        handler();
         return true;
+    }
+
+    /// <summary>
+    /// The component's parameterless handler of that name as a delegate bound to it; null when it has
+    /// none. The delegates are kept on the component, so only components that handle a name keep anything.
+    /// </summary>
+    internal static Action? HandlerOf(Component component, string name)
+    {
+        var method = FindHandler(component.GetType(), name, false);
+        if (method is null) return null;
+        var bound = component.BoundHandlers ??= new List<KeyValuePair<string, Action>>(2);
+        for (int i = 0; i < bound.Count; i++)
+        {
+            if (string.Equals(bound[i].Key, name, StringComparison.Ordinal)) return bound[i].Value;
+        }
+        var handler = method.CreateDelegate<Action>(component);
+        bound.Add(new KeyValuePair<string, Action>(name, handler));
+        return handler;
     }
 
     public static bool Invoke(Component component, string name, object? argument)

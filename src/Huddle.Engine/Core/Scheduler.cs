@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Huddle.Engine.Core;
 
 /// <summary>
@@ -50,14 +48,14 @@ public sealed class Scheduler
 
     internal void CallLater(Component owner, string method, float delay, float interval)
     {
-        var handler = Messaging.FindHandler(owner.GetType(), method, false);
+        var handler = Messaging.HandlerOf(owner, method);
         if (handler is null)
         {
             _scene.Log.Warning($"{owner.GetType().Name} has no operation named {method} to call later.");
             return;
         }
         var task = Rent(owner);
-        task.Method = handler;
+        task.Action = handler;
         task.MethodName = method;
         task.Interval = interval;
         Schedule(task, delay);
@@ -139,8 +137,7 @@ public sealed class Scheduler
         }
         try
         {
-            if (task.Method is not null) task.Method.Invoke(task.Owner, null);
-            else task.Action!();
+            task.Action!();
         }
         catch (Exception error) when (_scene.Swallow(task.Owner, error))
         {
@@ -230,7 +227,6 @@ public sealed class Scheduler
         public long Id;
         public Component? Owner;
         public IEnumerator<Wait>? Routine;
-        public MethodInfo? Method;
         public string? MethodName;
         public Action? Action;
         public float Interval = -1f;
@@ -243,7 +239,6 @@ public sealed class Scheduler
             Id = 0;
             Owner = null;
             Routine = null;
-            Method = null;
             MethodName = null;
             Action = null;
             Interval = -1f;

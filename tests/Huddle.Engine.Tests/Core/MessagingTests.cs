@@ -73,4 +73,19 @@ public sealed class MessagingTests
         Messaging.Notify(receiver.SceneObject, "Take", 42);
         Assert.Equal(42, receiver.Got);
     }
+
+    [Fact]
+    public void A_prepared_handler_is_called_without_allocating_and_without_reflection()
+    {
+        var scene = new Scene();
+        var obj = scene.CreateObject("Cell");
+        var listener = obj.AddComponent<Listener>();
+        obj.AddComponent<Deaf>();
+        Messaging.Prepare(obj, "OnPress");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++) Messaging.Notify(obj, "OnPress");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, listener.Presses);
+    }
 }
