@@ -20,11 +20,11 @@ public sealed class Scene
 
     private readonly List<SceneObject> _roots = new();
     // Room for every component of a whole game scene (about 1,300), so a screen shown for the first time
-    // in play does not grow the lists in that frame.
+    // in play does not grow the lists in that frame: the components it creates all join in one frame.
     private const int ComponentCapacity = 2048;
 
     private readonly List<Component> _components = new(ComponentCapacity);
-    private readonly List<Component> _incoming = new(ComponentCapacity / 4);
+    private readonly List<Component> _incoming = new(ComponentCapacity);
     private readonly List<IFrameSystem> _inputSystems = new();
     private readonly List<IFrameSystem> _lateSystems = new();
     private bool _stepping;
@@ -39,6 +39,7 @@ public sealed class Scene
         Scheduler = new Scheduler(this);
         Router = new PointerRouter(this);
         Instances = new SceneInstances(this);
+        _lateSystems.Add(Warmup);
     }
 
     public GameLog Log { get; }
@@ -50,6 +51,9 @@ public sealed class Scene
     /// <summary>The single instances of this scene, one per class (the class-wide accessors ask here).</summary>
     public SceneInstances Instances { get; }
     public PointerInput Input { get; } = new();
+
+    /// <summary>Readies what the scene's parts will need the first time, a little every frame.</summary>
+    public Warmup Warmup { get; } = new();
     public Camera MainCamera { get; } = new();
     public Physics Physics { get; } = new();
 
@@ -254,11 +258,20 @@ public sealed class Scene
     {
         var objects = new List<SceneObject>();
         Link(root, objects);
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var components = objects[i].Components;
+            for (int j = 0; j < components.Count; j++) if (components[j] is IWarmUp warm) Warmup.Add(warm);
+        }
         // Every object is linked before any component is created, so creation code can find its peers.
         for (int i = 0; i < objects.Count; i++) RefreshActivation(objects[i], recursive: false);
     }
 
-    internal void OnComponentAdded(Component component) => RefreshComponent(component);
+    internal void OnComponentAdded(Component component)
+    {
+        if (component is IWarmUp warm) Warmup.Add(warm);
+        RefreshComponent(component);
+    }
 
     internal void RefreshActivation(SceneObject obj) => RefreshActivation(obj, recursive: true);
 

@@ -11,7 +11,7 @@ namespace Huddle.Engine.Input;
 /// names, as the overlay's own back control would. A <see cref="Modal"/> overlay takes every press that
 /// does not land on its own controls, except those listed in <see cref="StillUsable"/>.
 /// </summary>
-public sealed class Overlay : Component
+public sealed class Overlay : Component, IWarmUp
 {
     /// <summary>Joins the stack whenever its object becomes active: for panels shown and hidden as a whole.</summary>
     public bool OpenWhenShown { get; set; }
@@ -65,6 +65,12 @@ public sealed class Overlay : Component
     protected internal override void OnEnabled()
     {
         if (OpenWhenShown) Open();
+    }
+
+    /// <summary>The first back key then finds its handler looked up already.</summary>
+    public void WarmUp()
+    {
+        if (BackTarget is not null && BackHandler is not null) Messaging.Prepare(BackTarget, BackHandler);
     }
 
     protected internal override void OnDisabled() => SceneObject.Scene?.Overlays.Remove(this);

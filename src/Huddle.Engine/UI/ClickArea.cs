@@ -9,7 +9,7 @@ namespace Huddle.Engine.UI;
 /// scene's <see cref="Input.PointerRouter"/>: when click areas overlap, the one drawn on top gets the press
 /// (see <see cref="Input.SceneLayer"/> and <see cref="Widget"/> for the order).
 /// </summary>
-public sealed class ClickArea : Component
+public sealed class ClickArea : Component, IWarmUp
 {
     private const float FallbackSize = 100f;
 
@@ -92,6 +92,14 @@ public sealed class ClickArea : Component
     }
 
     protected internal override void OnDisabled() => SetPressed(false);
+
+    /// <summary>The first click then finds its handler looked up already.</summary>
+    public void WarmUp()
+    {
+        if (Handler is null) return;
+        if (HandlerTarget is not null) Messaging.Prepare(HandlerTarget, Handler);
+        else Messaging.Prepare(SceneObject, Handler);
+    }
 
     internal void SetPressed(bool pressed)
     {

@@ -11,9 +11,9 @@ namespace Huddle.Engine.UI;
 /// </summary>
 public sealed class PressScale : Component
 {
+    private readonly Action _onPressed;
+    private readonly Action _onReleased;
     private ClickArea? _area;
-    private Action? _onPressed;
-    private Action? _onReleased;
     private Vector3 _rest;
     private bool _animating;
     private bool _held;
@@ -32,6 +32,13 @@ public sealed class PressScale : Component
     /// <summary>Seconds to spring back.</summary>
     public float ReleaseSeconds { get; set; } = 0.3f;
 
+    // Made with the scene, so a screen shown for the first time does not make them in that frame.
+    public PressScale()
+    {
+        _onPressed = OnPressed;
+        _onReleased = OnReleased;
+    }
+
     private SceneObject Scaled => Target ?? SceneObject;
 
     protected internal override void OnCreated()
@@ -42,8 +49,8 @@ public sealed class PressScale : Component
             Scene.Log.Warning($"PressScale on '{Name}' has no click area to follow.");
             return;
         }
-        _area.Pressed += _onPressed = OnPressed;
-        _area.Released += _onReleased = OnReleased;
+        _area.Pressed += _onPressed;
+        _area.Released += _onReleased;
     }
 
     protected internal override void OnDisabled()

@@ -6,7 +6,7 @@ using Huddle.Engine.Platform;
 /// The game's sound player: one source per sound of the game, the sound, music and vibration switches,
 /// and the play operations that honour them. The switches live in memory only.
 /// </summary>
-public class Audio : Component
+public class Audio : Component, IWarmUp
 {
     /// <summary>The one Audio of <paramref name="scene"/>, the caller's own scene: cached, searched for again once destroyed, never created.</summary>
     public static Audio? instance(Scene scene) => scene.Instances.Get<Audio>();
@@ -99,6 +99,33 @@ public class Audio : Component
         if (Scene.Services.Find<IAudioOutput>() is not { IsAvailable: true }) return;
         ClipsPrepared = AudioClip.PrepareInBackground(ClipsOfSlots());
     }
+
+    /// <summary>
+    /// A detached sound needs its clip's length when it plays, heard or not (a whoosh for each line of
+    /// the board's frame): the lengths of the detached slots are worked out ahead on a worker thread, and
+    /// samples that cannot be heard are let go again once counted.
+    /// </summary>
+    public void WarmUp()
+    {
+        bool audible = Scene.Services.Find<IAudioOutput>() is { IsAvailable: true };
+        var clips = new List<AudioClip>(DetachedSlots.Length);
+        foreach (var slot in DetachedSlots)
+        {
+            if (slot(this)?.Clip is { IsSynthesised: false } clip) clips.Add(clip);
+        }
+        if (clips.Count == 0) return;
+        _ = Task.Run(() =>
+        {
+            foreach (var clip in clips)
+            {
+                _ = clip.Length;
+                if (!audible) clip.ReleaseSamples();
+            }
+        });
+    }
+
+    // The slots the game plays detached.
+    private static readonly Func<Audio, AudioSource?>[] DetachedSlots = [static a => a.wind, static a => a.windShort];
 
     /// <summary>The clip synthesis the last switching on started (tests wait for it).</summary>
     internal Task ClipsPrepared { get; private set; } = Task.CompletedTask;

@@ -25,12 +25,8 @@ public sealed partial class BoardManager
     /// </summary>
     public void rememberForUndo(ItemController selected, Itemtype savedSeedBefore)
     {
+        SizeUndoRecord();
         int width = items.GetLength(0), height = items.GetLength(1);
-        if (_undoStates.GetLength(0) != width || _undoStates.GetLength(1) != height)
-        {
-            _undoStates = new Cellstate[width, height];
-            _undoTypes = new Itemtype[width, height];
-        }
         for (int x = 0; x < width; x++)
         {
             for (int y = 0; y < height; y++)
@@ -49,6 +45,15 @@ public sealed partial class BoardManager
         _undoScore = Game.instance(Scene)?.score ?? 0;
         _undoSelected = selected.item.index;
         _hasUndo = true;
+    }
+
+    /// <summary>Makes the record of the cells as large as the board.</summary>
+    private void SizeUndoRecord()
+    {
+        int width = items.GetLength(0), height = items.GetLength(1);
+        if (_undoStates.GetLength(0) == width && _undoStates.GetLength(1) == height) return;
+        _undoStates = new Cellstate[width, height];
+        _undoTypes = new Itemtype[width, height];
     }
 
     /// <summary>Forgets the remembered move: a new level or a loaded game has nothing to take back.</summary>

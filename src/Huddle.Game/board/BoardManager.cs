@@ -4,7 +4,7 @@ using Huddle.Engine.Core;
 /// Owns the board: builds the grid once, deals a level (or restores a saved one), places seeds and grows
 /// them, resolves each turn and ends the game. Its rule checks live on <see cref="BoardLogic"/>.
 /// </summary>
-public sealed partial class BoardManager : Component
+public sealed partial class BoardManager : Component, IWarmUp
 {
     public BoardLogic? boardLogic;
     public BoardConfig? config;
@@ -67,6 +67,18 @@ public sealed partial class BoardManager : Component
         initBorder();
         initAnimation();
         disableBoard();
+    }
+
+    /// <summary>
+    /// Before the first game, once the board has started: the landing's handlers on the moving ball, the
+    /// route search's nodes and the undo record, all sized for this board.
+    /// </summary>
+    public void WarmUp()
+    {
+        if (_movingBall is null) return;
+        Messaging.Prepare(_movingBall.SceneObject, nameof(ItemController.Move_FE));
+        PathFinder.Reserve(items.Length);
+        SizeUndoRecord();
     }
 
     public ItemController[,] getCurrentBoard() => items;

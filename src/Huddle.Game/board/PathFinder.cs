@@ -5,8 +5,9 @@
 /// it was first reached from. The result is not always a shortest route.
 /// </summary>
 /// <remarks>
-/// A search allocates nothing once it has run on a board of that size: its nodes come from a pool and
-/// its lists are kept, one set per thread, and all of it is taken back when the next search begins.
+/// A search allocates nothing once its thread has reserved room for a board of that size (the board
+/// does before its first game): its nodes come from a pool and its lists are kept, one set per thread,
+/// and all of it is taken back when the next search begins.
 /// </remarks>
 public static class PathFinder
 {
@@ -148,6 +149,17 @@ public static class PathFinder
     public static bool checkAvailableAllocated(Vector2i position, ItemController[,] grid) =>
         checkBoardIndexValid(grid, position) && grid[position.x, position.y].item.state != Cellstate.color;
 
+    /// <summary>
+    /// Makes this thread's nodes and lists as large as a search on a board of <paramref name="cells"/>
+    /// cells can need (each cell is expanded at most once, renting up to 8 neighbours), so no search
+    /// on it ever grows them.
+    /// </summary>
+    public static void Reserve(int cells)
+    {
+        var search = Current;
+        search.Reserve(1 + 8 * cells, cells);
+    }
+
     private static float SquaredLength(Vector2i d) => d.x * d.x + d.y * d.y;
 
     /// <summary>One thread's search state: the node pool and the lists, kept from search to search.</summary>
@@ -168,6 +180,15 @@ public static class PathFinder
             Open.Clear();
             Closed.Clear();
             Candidates.Clear();
+        }
+
+        public void Reserve(int nodes, int cells)
+        {
+            _pool.EnsureCapacity(nodes);
+            while (_pool.Count < nodes) _pool.Add(new Node(0, 0, default, null));
+            Open.EnsureCapacity(cells);
+            Closed.EnsureCapacity(cells);
+            Route.EnsureCapacity(cells);
         }
 
         public Node Rent(float g, float f, Vector2i position, Node? parent)

@@ -13,7 +13,7 @@ using static ScreenPlacement;
 /// starts the level once the entry has settled, asks before a game is abandoned, reacts to game over,
 /// and saves a game after a rewarded video.
 /// </summary>
-public sealed class InGameMenuUI : Component
+public sealed class InGameMenuUI : Component, IWarmUp
 {
     /// <summary>Where the header slides off screen in portrait, left or right of the canvas's centre.</summary>
     public const float OffScreenX = 1200f;
@@ -82,6 +82,13 @@ public sealed class InGameMenuUI : Component
         lockBottomMenuButton(true);
         // A new arrangement of the window brings new resting places.
         if (places is not null) places.Rearranged += SaveTransform;
+    }
+
+    /// <summary>The entry's delayed call and the score texts are ready before the first game.</summary>
+    public void WarmUp()
+    {
+        Messaging.Prepare(this, nameof(DrawBoard));
+        _ = ScoreText.Of(0);
     }
 
     /// <summary>Remembers the resting places of the header, to which every entry returns them.</summary>
