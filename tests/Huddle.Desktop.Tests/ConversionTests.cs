@@ -61,6 +61,31 @@ public class ConversionTests
     }
 
     [Fact]
+    public void A_picture_of_many_bands_is_premultiplied_and_halved_in_every_row()
+    {
+        // Rows come in equal pairs, each pair its own shade, so a halved row shows which rows it came from.
+        int width = 1024, height = 512;
+        var image = new byte[width * height * 4];
+        for (int i = 0; i < image.Length; i += 4)
+        {
+            image[i] = image[i + 1] = image[i + 2] = Shade(i / 4 / width / 2);
+            image[i + 3] = 128;
+        }
+
+        AtlasTexture.Premultiply(image);
+        var half = AtlasTexture.HalveSize(image, ref width, ref height);
+
+        Assert.Equal((512, 256), (width, height));
+        for (int i = 0; i < half.Length; i += 4)
+        {
+            byte premultiplied = (byte)((Shade(i / 4 / width) * 128 + 127) / 255);
+            Assert.Equal((premultiplied, premultiplied, premultiplied, (byte)128), (half[i], half[i + 1], half[i + 2], half[i + 3]));
+        }
+
+        static byte Shade(int pair) => (byte)(2 * (pair % 100));
+    }
+
+    [Fact]
     public void The_built_in_font_has_a_glyph_for_every_printable_character()
     {
         Assert.Equal(DotMatrixGlyphs.Last - DotMatrixGlyphs.First + 1, DotMatrixGlyphs.Count);

@@ -11,6 +11,9 @@ namespace Huddle.Desktop.Rendering;
 /// </summary>
 internal static class AtlasTexture
 {
+    // The pixel work is shared out in bands of about this many pixels.
+    private const int BandPixels = 256 * 256;
+
     /// <summary>The atlas's pixels as every mipmap level, premultiplied, largest first.</summary>
     public sealed record MipChain(TextureAtlas Source, byte[][] Levels);
 
@@ -35,38 +38,60 @@ internal static class AtlasTexture
     }
 
     /// <summary>Multiplies each colour channel of the RGBA bytes by the pixel's alpha, in place.</summary>
-    internal static void Premultiply(byte[] rgba)
-    {
-        for (int i = 0; i < rgba.Length; i += 4)
+    internal static void Premultiply(byte[] rgba) =>
+        InBands(rgba.Length / 4, BandPixels, (from, to) =>
         {
-            int a = rgba[i + 3];
-            rgba[i] = (byte)((rgba[i] * a + 127) / 255);
-            rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
-            rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
-        }
-    }
+            for (int i = from * 4; i < to * 4; i += 4)
+            {
+                int a = rgba[i + 3];
+                // Most of an atlas is opaque or empty: those pixels are left unwritten, and the pages of
+                // its empty stretches are never touched.
+                if (a == 255 || (a == 0 && rgba[i] == 0 && rgba[i + 1] == 0 && rgba[i + 2] == 0)) continue;
+                rgba[i] = (byte)((rgba[i] * a + 127) / 255);
+                rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+                rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+            }
+        });
 
     /// <summary>The next mipmap level: each pixel the average of up to four (premultiplied, so averaging is exact).</summary>
     internal static byte[] HalveSize(byte[] rgba, ref int width, ref int height)
     {
-        int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);
+        int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2), sourceWidth = width, sourceHeight = height;
         var result = new byte[w * h * 4];
-        for (int y = 0; y < h; y++)
+        InBands(h, Math.Max(1, BandPixels / w), (from, to) =>
         {
-            int y0 = Math.Min(2 * y, height - 1), y1 = Math.Min(2 * y + 1, height - 1);
-            for (int x = 0; x < w; x++)
+            for (int y = from; y < to; y++)
             {
-                int x0 = Math.Min(2 * x, width - 1), x1 = Math.Min(2 * x + 1, width - 1);
-                for (int c = 0; c < 4; c++)
+                int y0 = Math.Min(2 * y, sourceHeight - 1), y1 = Math.Min(2 * y + 1, sourceHeight - 1);
+                for (int x = 0; x < w; x++)
                 {
-                    int sum = rgba[(y0 * width + x0) * 4 + c] + rgba[(y0 * width + x1) * 4 + c]
-                              + rgba[(y1 * width + x0) * 4 + c] + rgba[(y1 * width + x1) * 4 + c];
-                    result[(y * w + x) * 4 + c] = (byte)((sum + 2) / 4);
+                    int x0 = Math.Min(2 * x, sourceWidth - 1), x1 = Math.Min(2 * x + 1, sourceWidth - 1);
+                    for (int c = 0; c < 4; c++)
+                    {
+                        int sum = rgba[(y0 * sourceWidth + x0) * 4 + c] + rgba[(y0 * sourceWidth + x1) * 4 + c]
+                                  + rgba[(y1 * sourceWidth + x0) * 4 + c] + rgba[(y1 * sourceWidth + x1) * 4 + c];
+                        // The new level starts as zeros: an empty stretch is left untouched.
+                        if (sum > 1) result[(y * w + x) * 4 + c] = (byte)((sum + 2) / 4);
+                    }
                 }
             }
-        }
+        });
         width = w;
         height = h;
         return result;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> over [0, <paramref name="count"/>) in bands of <paramref name="band"/>,
+    /// side by side on the thread pool (idle while the window opens) when there is more than one.
+    /// </summary>
+    private static void InBands(int count, int band, Action<int, int> work)
+    {
+        if (count <= band)
+        {
+            work(0, count);
+            return;
+        }
+        Parallel.For(0, (count + band - 1) / band, i => work(i * band, Math.Min(count, (i + 1) * band)));
     }
 }
