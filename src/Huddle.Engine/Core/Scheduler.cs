@@ -12,9 +12,13 @@ public sealed class Scheduler
     private const double DueTolerance = 1e-6;
 
     private readonly Scene _scene;
-    private readonly List<Task> _tasks = new();
-    private readonly List<Task> _incoming = new();
-    private readonly Stack<Task> _pool = new();
+    // Room for a deal of the board (a routine a frame line, the fades and the delayed calls around it),
+    // so the first one does not grow the lists in its frames.
+    private const int Capacity = 128;
+
+    private readonly List<Task> _tasks = new(Capacity);
+    private readonly List<Task> _incoming = new(Capacity);
+    private readonly Stack<Task> _pool = new(Capacity);
     private bool _running;
     private long _nextId;
 

@@ -17,10 +17,14 @@ public sealed class TweenRunner : IFrameSystem
     // Float frame times must not make a tween that is due this frame wait for the next one.
     private const double DueTolerance = 1e-6;
 
+    // Room for every tween a screen change runs at once (the menu's balls, headers and buttons), so the
+    // lists do not grow in the frames of the first one.
+    private const int Capacity = 128;
+
     private readonly Scene _scene;
-    private readonly List<ActiveTween> _active = new();
-    private readonly List<ActiveTween> _incoming = new();
-    private readonly Stack<ActiveTween> _pool = new();
+    private readonly List<ActiveTween> _active = new(Capacity);
+    private readonly List<ActiveTween> _incoming = new(Capacity);
+    private readonly Stack<ActiveTween> _pool = new(Capacity);
     private bool _stepping;
 
     internal TweenRunner(Scene scene) => _scene = scene;

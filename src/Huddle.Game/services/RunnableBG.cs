@@ -25,11 +25,13 @@ public sealed class RunnableBG : Component
     public GridLayout? grid;
 
     private FinishCounter? _next;
-    private FadeSequence? _sequence;
+    // The routine objects of the animations, reused: a new one only while every kept one still runs.
+    private readonly List<FadeSequence> _sequences = new(2);
 
     protected override void OnStart()
     {
         grid = GetComponent<GridLayout>();
+        _sequences.Add(new FadeSequence(list));
         TimeCounter.instance(Scene)?.SetUpCounter(TimeCounter.MAINMENU_IDLE, Interval, _next ??= SetupRandomAnim);
     }
 
@@ -81,14 +83,23 @@ public sealed class RunnableBG : Component
 
     /// <summary>
     /// The timed routine of one animation: fade the first <paramref name="count"/> pictures in, 0.2 s apart,
-    /// wait 0.5 s, then fade them all out as they swell. The routine object is reused from one animation
-    /// to the next (a new one only while the last still runs), so the background allocates nothing.
+    /// wait 0.5 s, then fade them all out as they swell. The routine objects are reused from one animation
+    /// to the next (a new one only while all kept ones still run), so the background allocates nothing.
     /// </summary>
     public IEnumerator<Wait> PlayItemAnim(int count)
     {
-        if (_sequence is null || _sequence.IsRunning) _sequence = new FadeSequence(list);
-        _sequence.Restart(Math.Min(count, list.Count));
-        return _sequence;
+        FadeSequence? sequence = null;
+        for (int i = 0; i < _sequences.Count && sequence is null; i++)
+        {
+            if (!_sequences[i].IsRunning) sequence = _sequences[i];
+        }
+        if (sequence is null)
+        {
+            sequence = new FadeSequence(list);
+            _sequences.Add(sequence);
+        }
+        sequence.Restart(Math.Min(count, list.Count));
+        return sequence;
     }
 
     private sealed class FadeSequence : IEnumerator<Wait>
