@@ -101,31 +101,20 @@ public class Audio : Component, IWarmUp
     }
 
     /// <summary>
-    /// A detached sound needs its clip's length when it plays, heard or not (a whoosh for each line of
-    /// the board's frame): the lengths of the detached slots are worked out ahead on a worker thread, and
-    /// samples that cannot be heard are let go again once counted.
+    /// The board frame's whoosh plays detached, heard or not, on an object that lives for the clip's
+    /// length: that length is worked out ahead on a worker thread rather than in the frame of the first
+    /// line, and samples that cannot be heard are let go again once counted.
     /// </summary>
     public void WarmUp()
     {
+        if (windShort?.Clip is not { IsSynthesised: false } clip) return;
         bool audible = Scene.Services.Find<IAudioOutput>() is { IsAvailable: true };
-        var clips = new List<AudioClip>(DetachedSlots.Length);
-        foreach (var slot in DetachedSlots)
-        {
-            if (slot(this)?.Clip is { IsSynthesised: false } clip) clips.Add(clip);
-        }
-        if (clips.Count == 0) return;
         _ = Task.Run(() =>
         {
-            foreach (var clip in clips)
-            {
-                _ = clip.Length;
-                if (!audible) clip.ReleaseSamples();
-            }
+            _ = clip.Length;
+            if (!audible) clip.ReleaseSamples();
         });
     }
-
-    // The slots the game plays detached.
-    private static readonly Func<Audio, AudioSource?>[] DetachedSlots = [static a => a.wind, static a => a.windShort];
 
     /// <summary>The clip synthesis the last switching on started (tests wait for it).</summary>
     internal Task ClipsPrepared { get; private set; } = Task.CompletedTask;

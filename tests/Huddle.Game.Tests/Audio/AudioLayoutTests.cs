@@ -59,7 +59,8 @@ public sealed class AudioLayoutTests
         var clips = GameSounds.Build();
         var (scene, _, audio) = Build(new LaunchOptions { Mute = true }, clips);
         new HeadlessHost(scene).RunFor(1);
-        Assert.DoesNotContain(clips.Values, c => c.IsSynthesised);
+        // But the board frame's whoosh, whose length its detached play needs, heard or not.
+        Assert.DoesNotContain(clips.Values, c => c.IsSynthesised && c.Name != SoundSlots.WindShort);
         Assert.False(AudioLayout.StartsAudible(scene));
 
         audio.ToggleSound();
