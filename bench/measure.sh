@@ -77,7 +77,9 @@ for round in $(seq "$rounds"); do
     dotnet bench/Huddle.Benchmarks/bin/Release/net10.0/Huddle.Benchmarks.dll moves "$round" 5 > "$work/plan"
     "$work/huddle/Huddle" --mute --window 540x960 --seed "$round" --data-dir "$work/play-data" --exit-after 20 >"$work/play.out" &
     pid=$!
-    window=$(xdotool search --sync --name '^Huddle$' | head -1)
+    # The framework replaces the window it first makes: the one to click is there once a frame is.
+    until grep -qi "first frame after" "$work/play-data/huddle.log" 2>/dev/null; do sleep 0.05; done
+    window=$(xdotool search --sync --name '^Huddle$' | tail -1)
     sleep 1.5
     xdotool mousemove --window "$window" 270 450 click 1   # Play straight
     sleep 5.5                                              # the board takes presses 5.2 s after Play
