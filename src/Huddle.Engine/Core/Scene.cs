@@ -20,11 +20,11 @@ public sealed class Scene
 
     private readonly List<SceneObject> _roots = new();
     // Room for every component of a whole game scene (about 1,300), so a screen shown for the first time
-    // in play does not grow the lists in that frame: the components it creates all join in one frame.
+    // in play does not grow the lists in that frame.
     private const int ComponentCapacity = 2048;
 
     private readonly List<Component> _components = new(ComponentCapacity);
-    private readonly List<Component> _incoming = new(ComponentCapacity);
+    private readonly List<Component> _incoming = new(ComponentCapacity / 4);
     private readonly List<IFrameSystem> _inputSystems = new();
     private readonly List<IFrameSystem> _lateSystems = new();
     private bool _stepping;
