@@ -1,12 +1,11 @@
 using System.Globalization;
 using CustomUtils;
-using Huddle.Engine.Core;
 
 /// <summary>
 /// The door through which the screens and the ad wrapper report what the player does. Every event goes
 /// to the debug log; once the app-event log is initialised it is also appended there with the value 1.
 /// </summary>
-public sealed class AnalyticsManager : SingletonBehavior<AnalyticsManager>, IWarmUp
+public sealed class AnalyticsManager : SingletonBehavior<AnalyticsManager>
 {
     public const string RewardedVideoShownPrefix = "show_rv_at_";
 
@@ -46,9 +45,6 @@ public sealed class AnalyticsManager : SingletonBehavior<AnalyticsManager>, IWar
         AdsPlacement.CONTINUE => "continue",
         _ => string.Empty,
     };
-
-    /// <summary>The event log's writer is started ahead, so the first event in play does not start it.</summary>
-    public void WarmUp() => Scene.Services.Find<LocalEventLog>()?.WarmUp();
 
     protected override void OnCreated()
     {

@@ -72,16 +72,6 @@ public sealed class LocalEventLog
     }
 
     /// <summary>Waits until every event logged so far is in the file (or was reported as not written).</summary>
-    /// <summary>
-    /// Runs an empty step on the writers' chain: the thread pool's first worker is then started here,
-    /// not by the first event of a game. Nothing is written.
-    /// </summary>
-    public void WarmUp()
-    {
-        if (FilePath is null) return;
-        lock (_gate) _writes = _writes.ContinueWith(static _ => { }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
-    }
-
     public void Flush()
     {
         Task writes;
