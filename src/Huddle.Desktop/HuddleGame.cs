@@ -138,6 +138,7 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
         _renderer = new SceneRenderer(GraphicsDevice, ready.TextFace);
         var atlas = _scene.Services.Find<TextureAtlas>();
         _renderer.UseAtlas(atlas, ready.TakeAtlas());
+        StartupMemory.Release();
         _sceneReady = true;
         _keeping = BackBufferKeeping.For(GraphicsDevice, Log);
         _centre = new CentrePixel(GraphicsDevice, _renderer);
@@ -245,10 +246,7 @@ internal sealed class HuddleGame : Microsoft.Xna.Framework.Game
     {
         base.EndDraw();
         CloseFrame(drawn: true);
-        if (_firstFramePresented) return;
-        ReportFirstFrame();
-        // While the pacer waits for the next frame anyway.
-        StartupMemory.Release();
+        if (!_firstFramePresented) ReportFirstFrame();
     }
 
     private void CloseFrame(bool drawn)
