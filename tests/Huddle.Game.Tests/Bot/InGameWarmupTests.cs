@@ -6,6 +6,7 @@ using Huddle.Engine.Core;
 /// time (handler lookups, the route search's nodes, the score texts, the detached sounds' lengths), so
 /// that the first game costs what a later one does, and nothing of it can be seen, heard or read.
 /// </summary>
+[Collection(CountedAllocations.Name)]
 public sealed class InGameWarmupTests
 {
     [Fact]
@@ -13,10 +14,11 @@ public sealed class InGameWarmupTests
     {
         using var game = new BotGame(seed: 1);
         game.Host.RunFor(1.5);
-        var first = PlayOneMove(game);
+        (long Game, long Move) first, later;
+        using (CountedAllocations.WithoutCollections()) first = PlayOneMove(game);
         InGameMenuUI.instance(game.Scene)!.BackToMainMenu(true);
         game.Host.RunFor(4);
-        var later = PlayOneMove(game);
+        using (CountedAllocations.WithoutCollections()) later = PlayOneMove(game);
 
         // Without the warming the first game cost 80 KB more: handler lookups, the score texts, the route
         // search's nodes. What is left are a few first uses (the detached sounds' objects, recorded voices).

@@ -7,6 +7,7 @@ using Huddle.Engine.Input;
 /// has it. The runtime may allocate once when it swaps in optimised code, so the quietest of several
 /// stretches counts: a real allocation shows in every one.
 /// </summary>
+[Collection(CountedAllocations.Name)]
 public sealed class SteadyAllocationTests
 {
     private const int Stretches = 6;
@@ -66,9 +67,14 @@ public sealed class SteadyAllocationTests
         var board = game.Bot.Board!;
         Assert.True(game.Bot.ChooseMove(board, out var from, out _));
         // The game's first press on a ball: its handlers were looked up when the cells were registered.
-        long beforeFirstPress = GC.GetAllocatedBytesForCurrentThread();
-        game.Host.Click(board.items[from.x, from.y].SceneObject);
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - beforeFirstPress, 0, 1024);
+        long firstPress;
+        using (CountedAllocations.WithoutCollections())
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.Host.Click(board.items[from.x, from.y].SceneObject);
+            firstPress = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.InRange(firstPress, 0, 1024);
         Assert.Same(board.items[from.x, from.y], board.currentSelected);
 
         // The pointer sweeps every cell (each a new route or an unreachable mark), then the keyboard cursor
