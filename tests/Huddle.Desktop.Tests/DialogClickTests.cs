@@ -39,13 +39,7 @@ public sealed class DialogClickTests : IDisposable
         var data = new DataFolder(Path.Combine(_folder, "data"));
         Assert.True(SavedGameFile.TryWrite(SavedGameFile.PathFor(data, Gamemode.straight), SavedBoards.OneRedBall(), out string? error), error);
 
-        using var app = AppProcess.Start(
-        [
-            "--data-dir", data.Path, "--ad-seconds", "0", "--mute", "--seed", "5", "--verbose",
-            "--window", $"{WindowWidth}x{WindowHeight}", "--exit-after", ExitAfter,
-        ], environment);
-        string window = XInput.GameWindow(app, environment);
-        app.WaitForErrorLine("First frame after");
+        using var app = XInput.StartGame(data.Path, environment, out string window, "--exit-after", ExitAfter);
         ClickUntil(app, environment, window, ResumeStraight, "start_game_mode_straight");
         // The saved board is laid two seconds after the entry begins and its balls have faded in by four and a half.
         Thread.Sleep(TimeSpan.FromSeconds(5));

@@ -19,13 +19,7 @@ public sealed class KeyboardPlayTests : IDisposable
         Skip.If(VirtualDisplay.FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool)");
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = _display.Display };
 
-        using var app = AppProcess.Start(
-        [
-            "--data-dir", _folder, "--ad-seconds", "0", "--mute", "--seed", "5",
-            "--window", $"{XInput.WindowWidth}x{XInput.WindowHeight}", "--verbose",
-        ], environment);
-        string window = XInput.GameWindow(app, environment);
-        app.WaitForErrorLine("First frame after");
+        using var app = XInput.StartGame(_folder, environment, out string window);
         // The menu column arrives within 2.25 s; the first Tab shows the focus on its first control, PLAY STRAIGHT.
         Thread.Sleep(3000);
         XInput.Key(environment, window, "Tab");

@@ -34,13 +34,7 @@ public sealed class QuitTests : IDisposable
         // A saved straight game worth more than the (absent) record: resuming it is a game with a new best.
         File.WriteAllText(Path.Combine(_folder, "straight.txt"), SavedGame(SavedScore));
 
-        using var app = AppProcess.Start(
-        [
-            "--data-dir", _folder, "--ad-seconds", "0", "--mute", "--seed", "5",
-            "--window", $"{XInput.WindowWidth}x{XInput.WindowHeight}", "--verbose",
-        ], environment);
-        string window = XInput.GameWindow(app, environment);
-        app.WaitForErrorLine("First frame after");
+        using var app = XInput.StartGame(_folder, environment, out string window);
         XInput.ClickUntil(app, environment, window, (0, ResumeStraightY), "start_game_mode_straight");
         // The saved board (and its score) is loaded two seconds after the in-game entry begins.
         Thread.Sleep(3500);

@@ -29,6 +29,24 @@ internal static class XInput
         Xdotool(environment, "search", "--sync", "--all", "--onlyvisible", "--pid", app.Id.ToString(CultureInfo.InvariantCulture),
             "--name", "^Huddle$").Split('\n')[0];
 
+    /// <summary>
+    /// Starts the game at the test window size, with <paramref name="dataFolder"/>, seed 5, no sound, no
+    /// video wait and the log on standard error (and <paramref name="extra"/> options), and waits for its
+    /// first frame; the app, and its <paramref name="window"/>.
+    /// </summary>
+    public static AppProcess StartGame(string dataFolder, Dictionary<string, string?> environment, out string window,
+        params string[] extra)
+    {
+        var app = AppProcess.Start(
+        [
+            "--data-dir", dataFolder, "--ad-seconds", "0", "--mute", "--seed", "5",
+            "--window", $"{WindowWidth}x{WindowHeight}", "--verbose", .. extra,
+        ], environment);
+        window = GameWindow(app, environment);
+        app.WaitForErrorLine("First frame after");
+        return app;
+    }
+
     /// <summary>Runs xdotool with <paramref name="args"/> on the display of <paramref name="environment"/>; its output.</summary>
     public static string Xdotool(Dictionary<string, string?> environment, params string[] args)
     {
